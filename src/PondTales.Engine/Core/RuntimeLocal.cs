@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+
+namespace PondTales.Engine;
+
+/// <summary>
+/// A static value that belongs to one running game: every runtime (one per test) starts with the default.
+/// Game statics such as a manager's Instance are kept in these.
+/// </summary>
+public sealed class RuntimeLocal<T>
+{
+    private static int nextSlot = -1;
+    private readonly int slot = Interlocked.Increment(ref nextSlot);
+
+    public T Value
+    {
+        get
+        {
+            var rt = Runtime.CurrentOrNull;
+            return rt is null ? default! : rt.Locals.Get<T>(slot).Value!;
+        }
+        set => Runtime.Current.Locals.Get<T>(slot).Value = value;
+    }
+}
+
+/// <summary>The per-runtime slots behind <see cref="RuntimeLocal{T}"/>.</summary>
+internal sealed class RuntimeLocals
+{
+    private object?[] slots = new object?[64];
+
+    public StrongBox<T> Get<T>(int slot)
+    {
+        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
+        if (slots[slot] is StrongBox<T> box) return box;
+        box = new StrongBox<T>();
+        slots[slot] = box;
+        return box;
+    }
+}

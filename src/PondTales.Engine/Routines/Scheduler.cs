@@ -1,0 +1,48 @@
+namespace PondTales.Engine;
+
+/// <summary>
+/// Resumes timed routines and delayed calls whose wait is over, once a frame, in the order they were scheduled.
+/// Anything scheduled while the pass runs waits for the next frame.
+/// </summary>
+public sealed class Scheduler
+{
+    private List<ScheduledItem> waiting = new(256);
+    private List<ScheduledItem> kept = new(256);
+    private readonly List<ScheduledItem> incoming = new(256);
+
+    internal Scheduler(GameClock clock) => Clock = clock;
+
+    internal GameClock Clock { get; }
+
+    /// <summary>Routines and calls currently waiting (including ones stopped since the last pass).</summary>
+    public int PendingCount => waiting.Count + incoming.Count;
+
+    internal void Add(ScheduledItem item) => incoming.Add(item);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
+    internal void After(float delay, Action action) =>
+        new DelayedAction(this, action).ArmAtGameTime(Clock.TimeExact + Math.Max(0f, delay));
+
+    internal void RunDue()
+    {
+        waiting.AddRange(incoming);
+        incoming.Clear();
+        int count = waiting.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var item = waiting[i];
+            if (item.Finished) continue;
+            if (item.IsReady()) item.Resume();
+            else if (!item.Finished) kept.Add(item);
+        }
+        (waiting, kept) = (kept, waiting);
+        kept.Clear();
+    }
+
+    internal void Clear()
+    {
+        waiting.Clear();
+        kept.Clear();
+        incoming.Clear();
+    }
+}
