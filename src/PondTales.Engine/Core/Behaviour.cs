@@ -165,8 +165,9 @@ public abstract class Behaviour : Component
     /// <summary>Brings the callbacks up to date with the object's armed, active and enabled state.</summary>
     internal void SyncLifecycle()
     {
+        if (!IsAttached || IsDestroyed) return;
         var obj = sceneObject;
-        if (IsDestroyed || !obj.Armed) return;
+        if (!obj.Armed) return;
         if (obj.activeInHierarchy && !Created)
         {
             Created = true;

@@ -8,7 +8,13 @@ public abstract class Component : EngineObject
     /// <summary>The scene object this component belongs to.</summary>
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
-    internal void Attach(SceneObject obj) => owner = obj;
+    internal void Attach(SceneObject obj)
+    {
+        if (owner is not null && !ReferenceEquals(owner, obj)) throw new InvalidOperationException($"{GetType().Name} is already attached to '{owner.name}'");
+        owner = obj;
+    }
+
+    internal bool IsAttached => owner is not null;
 
     public Transform transform => sceneObject.transform;
 

@@ -236,7 +236,7 @@ public sealed class SceneLoader
     private void Activate(Scene scene, LoadMode mode)
     {
         if (mode == LoadMode.Single)
-            foreach (var old in loaded.ToArray()) Unload(old);
+            foreach (var old in loaded.ToArray()) Unload(old, replaceActive: false);
         loaded.Add(scene);
         scene.isLoaded = true;
         scene.IsLive = true;
@@ -245,15 +245,16 @@ public sealed class SceneLoader
         Raise(SceneLoaded, scene);
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool replaceActive = true)
     {
         foreach (var root in scene.Roots.ToArray()) runtime.DestroyNow(root);
         scene.isLoaded = false;
         scene.IsLive = false;
         scene.Unloaded = true;
         loaded.Remove(scene);
-        if (ReferenceEquals(ActiveScene, scene)) ActiveScene = loaded.Count > 0 ? loaded[^1] : NewEmptyScene();
-        Raise(SceneUnloaded, scene);
+        if (replaceActive && ReferenceEquals(ActiveScene, scene)) ActiveScene = loaded.Count > 0 ? loaded[^1] : NewEmptyScene();
+        // The untitled scene that holds objects made before any load is not one of the game's scenes.
+        if (scene.buildIndex >= 0) Raise(SceneUnloaded, scene);
     }
 
     private void Abandon(Scene scene)
@@ -295,7 +296,7 @@ public sealed class SceneLoader
 
     internal void UnloadAll()
     {
-        foreach (var scene in loaded.ToArray()) Unload(scene);
+        foreach (var scene in loaded.ToArray()) Unload(scene, replaceActive: false);
         foreach (var root in Survivors.Roots.ToArray()) runtime.DestroyNow(root);
         Survivors.isLoaded = false;
         Survivors.Unloaded = true;
