@@ -1,0 +1,14 @@
+using PondTales.Engine;
+using PondTales.Game.Core;
+
+namespace PondTales.Content;
+
+/// <summary>What goes into a build of the game: its scenes by build index and its templates.</summary>
+public static class GameBuild
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const int FirstScene = SceneIndex.Splash;
+
+    /// <summary>Registers the game's scenes and templates with a runtime. Scenes join as their content is written.</summary>
+    public static void Register(Runtime runtime) => ArgumentNullException.ThrowIfNull(runtime);
+}
