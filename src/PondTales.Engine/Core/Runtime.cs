@@ -16,6 +16,7 @@ public sealed class Runtime : IDisposable
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<SceneObject> batch = [];
     private readonly List<IFixedStepSystem> fixedSystems = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private int batchDepth;
     private bool disposed;
 
@@ -36,6 +37,13 @@ public sealed class Runtime : IDisposable
         Templates = new TemplateRegistry();
         Tweens = new TweenEngine(this);
         Animation = new AnimationSystem(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
+        Navigation = new NavigationWorld(this);
+        Audio = new AudioSystem(this);
+        UI = new UISystem(this);
+        Web = new WebService(this);
+        Platform = new PlatformServices(this);
         Settings = new SettingsStore(
             options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, SettingsStore.FileName),
             Log,
@@ -64,6 +72,18 @@ public sealed class Runtime : IDisposable
     public AnimationSystem Animation { get; }
 
     public SettingsStore Settings { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public NavigationWorld Navigation { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UISystem UI { get; }
+
+    public WebService Web { get; }
+
+    public PlatformServices Platform { get; }
 
     public InputState Input { get; }
 
@@ -100,7 +120,7 @@ public sealed class Runtime : IDisposable
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
 
     /// <summary>
-    /// One frame: input, physics steps, first-frame calls, frame calls, routines and delayed calls, tweens and
+    /// One frame: work posted from other threads, input, physics steps, first-frame calls, frame calls, routines and delayed calls, tweens and
     /// animation, late frame calls, then the end of frame (destroys, scene loads, settings written).
     /// </summary>
     public void Step(float realDeltaSeconds)
@@ -111,13 +131,16 @@ public sealed class Runtime : IDisposable
         try
         {
             Clock.BeginFrame(realDeltaSeconds);
+            RunPosted();
             Input.BeginFrame();
+            UI.ProcessInput();
             RunFixedSteps();
             RunStarts();
             RunCalls(updates, CallbackKind.Update);
             Scheduler.RunDue();
             Tweens.Advance();
             Animation.Advance();
+            Audio.Advance();
             RunCalls(lateUpdates, CallbackKind.LateUpdate);
             EndOfFrame();
         }
@@ -132,6 +155,28 @@ public sealed class Runtime : IDisposable
         catch (Exception e)
         {
             Log.Exception(e, null, "drawing");
+        }
+    }
+
+    /// <summary>
+    /// Hands work from another thread (a finished download, an ad network's event) to the main thread:
+    /// it runs at the start of the next frame, before input, in the order posted.
+    /// </summary>
+    public void Post(Action action) => posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+
+    private void RunPosted()
+    {
+        // Only what was posted before this frame began; anything posted meanwhile waits for the next one.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, action.Target as EngineObject, "posted work");
+            }
         }
     }
 

@@ -93,6 +93,19 @@ public class ClockAndHostTests
         }
     }
 
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_start_of_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<(int Frame, int Thread)>();
+        var worker = new Thread(() => host.Runtime.Post(() => ran.Add((Time.frameCount, Environment.CurrentManagedThreadId))));
+        worker.Start();
+        worker.Join();
+        Assert.Empty(ran);
+        host.Step();
+        Assert.Equal([(1, Environment.CurrentManagedThreadId)], ran);
+    }
+
     private static readonly RuntimeLocal<int> Counter = new();
 
     [Fact]
