@@ -1,0 +1,7 @@
+namespace PondTales.Engine;
+
+/// <summary>
+/// One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes the curve leaves and enters it by
+/// (value per second). An infinite tangent makes the curve hold the earlier value until the next key.
+/// </summary>
+public readonly record struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f);
