@@ -1,0 +1,109 @@
+namespace PondTales.Engine;
+
+/// <summary>How much of an image is drawn as its fill amount goes from 0 to 1.</summary>
+public enum ImageFill
+{
+    /// <summary>The whole image, whatever the fill amount.</summary>
+    None,
+    Horizontal,
+    Vertical,
+
+    /// <summary>A pie sweeping round from the fill origin.</summary>
+    Radial360,
+}
+
+/// <summary>Where a fill starts; <see cref="Default"/> is the left for horizontal, the bottom for vertical and the top for radial fills.</summary>
+public enum FillOrigin
+{
+    Default,
+    Left,
+    Right,
+    Top,
+    Bottom,
+}
+
+/// <summary>A picture (or a plain coloured box when it has none) drawn in its rectangle, tinted, optionally filled in part.</summary>
+public sealed class Image : Graphic
+{
+    private float fill = 1f;
+
+    /// <summary>The picture drawn; null draws a box of the colour.</summary>
+    public Picture? picture;
+
+    public ImageFill fillMethod;
+
+    public FillOrigin fillOrigin;
+
+    /// <summary>Radial fills sweep clockwise on screen unless cleared.</summary>
+    public bool fillClockwise = true;
+
+    /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
+    public bool preserveAspect;
+
+    /// <summary>The share drawn, 0 to 1; values outside are clamped and a non-number counts as 0.</summary>
+    public float fillAmount
+    {
+        get => fill;
+        set => fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Where the picture is drawn in the object's own space: the rectangle, or the centred part of it that keeps the picture's proportions.</summary>
+    public Rect GetDrawRect()
+    {
+        var r = rectTransform.rect;
+        if (!preserveAspect || picture is null || r.width <= 0f || r.height <= 0f) return r;
+        float aspect = (float)picture.width / picture.height;
+        float w = r.width;
+        float h = w / aspect;
+        if (h > r.height)
+        {
+            h = r.height;
+            w = h * aspect;
+        }
+        return new Rect(r.x + (r.width - w) * 0.5f, r.y + (r.height - h) * 0.5f, w, h);
+    }
+
+    /// <summary>
+    /// The part drawn by a horizontal or vertical fill (the whole draw rectangle otherwise), and the matching part of the picture
+    /// in 0..1 texture coordinates, v from the top row.
+    /// </summary>
+    public Rect GetFillRect(out Rect uv)
+    {
+        var r = GetDrawRect();
+        float f = fill;
+        switch (fillMethod)
+        {
+            case ImageFill.Horizontal when fillOrigin == FillOrigin.Right:
+                uv = new Rect(1f - f, 0f, f, 1f);
+                return new Rect(r.xMax - r.width * f, r.y, r.width * f, r.height);
+            case ImageFill.Horizontal:
+                uv = new Rect(0f, 0f, f, 1f);
+                return new Rect(r.x, r.y, r.width * f, r.height);
+            case ImageFill.Vertical when fillOrigin == FillOrigin.Top:
+                uv = new Rect(0f, 0f, 1f, f);
+                return new Rect(r.x, r.y, r.width, r.height * f);
+            case ImageFill.Vertical:
+                uv = new Rect(0f, 1f - f, 1f, f);
+                return new Rect(r.x, r.yMax - r.height * f, r.width, r.height * f);
+            default:
+                uv = new Rect(0f, 0f, 1f, 1f);
+                return r;
+        }
+    }
+
+    /// <summary>
+    /// A radial fill as a pie about the centre: where it starts in degrees clockwise from straight up on screen, and how far it
+    /// sweeps (positive clockwise, 360 × the fill amount).
+    /// </summary>
+    public void GetRadialFill(out float startDegrees, out float sweepDegrees)
+    {
+        startDegrees = fillOrigin switch
+        {
+            FillOrigin.Right => 90f,
+            FillOrigin.Bottom => 180f,
+            FillOrigin.Left => 270f,
+            _ => 0f,
+        };
+        sweepDegrees = (fillClockwise ? 360f : -360f) * fill;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Runtime.InteropServices;
+
+namespace PondTales.Engine;
+
+/// <summary>Where lines sit in a text's rectangle: top, middle or bottom, and left, centre or right.</summary>
+public enum TextAlignment
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}
+
+/// <summary>
+/// A text drawn in its rectangle. With <see cref="richText"/> on, &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA]&gt; or
+/// &lt;color=name&gt; and &lt;size=N&gt; style what they enclose; the text is split into styled runs once per change.
+/// The host draws the glyphs; line breaking uses its measurer, or a fixed advance headless.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<TextRun> runList = [];
+    private string content = "";
+    private string visible = "";
+    private bool rich = true;
+    private bool parsed;
+    private float sizeValue = 44f;
+
+    public FontStyle fontStyle;
+
+    public TextAlignment alignment;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width (and inside words that are wider still).</summary>
+    public bool wrap = true;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float lineSpacing = 1f;
+
+    internal int ParseCount;
+
+    public string text
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, content, StringComparison.Ordinal)) return;
+            content = value;
+            parsed = false;
+        }
+    }
+
+    /// <summary>Size in reference pixels; values below 1 count as 1.</summary>
+    public float fontSize
+    {
+        get => sizeValue;
+        set => sizeValue = float.IsFinite(value) ? MathF.Max(1f, value) : 44f;
+    }
+
+    public bool richText
+    {
+        get => rich;
+        set
+        {
+            if (rich == value) return;
+            rich = value;
+            parsed = false;
+        }
+    }
+
+    /// <summary>The characters shown: the text without the tags that took effect.</summary>
+    public string displayText
+    {
+        get
+        {
+            EnsureParsed();
+            return visible;
+        }
+    }
+
+    /// <summary>The styled stretches of <see cref="displayText"/>, in order, covering all of it.</summary>
+    public ReadOnlySpan<TextRun> runs
+    {
+        get
+        {
+            EnsureParsed();
+            return CollectionsMarshal.AsSpan(runList);
+        }
+    }
+
+    /// <summary>The text's own style with the run's tags added.</summary>
+    public FontStyle StyleOf(in TextRun run) => fontStyle | run.style;
+
+    public float SizeOf(in TextRun run) => run.size > 0f ? run.size : sizeValue;
+
+    /// <summary>A run's tag colour, faded with the text's own alpha, else the text's colour.</summary>
+    public Color ColorOf(in TextRun run) => run.hasColor ? run.color.WithAlpha(run.color.a * color.a) : color;
+
+    /// <summary>
+    /// Breaks <see cref="displayText"/> into lines: at line feeds, and with <see cref="wrap"/> on, at the last space that keeps
+    /// a line within the rectangle's width (<paramref name="maxWidth"/> if given), or inside a word too wide for a line.
+    /// </summary>
+    public void GetLines(List<TextLine> lines, ITextMeasurer? measurer = null, float? maxWidth = null)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        lines.Clear();
+        measurer ??= runtime.UI.textMeasurer;
+        float limit = !wrap ? float.PositiveInfinity : maxWidth ?? rectTransform.rect.width;
+        var s = displayText;
+        var rs = runs;
+        int lineStart = 0;
+        int lastSpace = -1;
+        int run = 0;
+        float width = 0f;
+        float beforeSpace = 0f;
+        float afterSpace = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            while (run < rs.Length - 1 && i >= rs[run].end) run++;
+            char c = s[i];
+            if (c == '\n')
+            {
+                lines.Add(new TextLine(lineStart, i - lineStart, width));
+                lineStart = i + 1;
+                width = afterSpace = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            float w = measurer.Measure(s.AsSpan(i, 1), SizeOf(rs[run]), StyleOf(rs[run]));
+            if (c != ' ' && width + w > limit && i > lineStart)
+            {
+                if (lastSpace >= lineStart)
+                {
+                    lines.Add(new TextLine(lineStart, lastSpace - lineStart, beforeSpace));
+                    lineStart = lastSpace + 1;
+                    width = afterSpace;
+                    lastSpace = -1;
+                }
+                if (width + w > limit && i > lineStart)
+                {
+                    lines.Add(new TextLine(lineStart, i - lineStart, width));
+                    lineStart = i;
+                    width = afterSpace = 0f;
+                }
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                beforeSpace = width;
+                afterSpace = 0f;
+            }
+            else
+            {
+                afterSpace += w;
+            }
+            width += w;
+        }
+        lines.Add(new TextLine(lineStart, s.Length - lineStart, width));
+    }
+
+    private void EnsureParsed()
+    {
+        if (parsed) return;
+        parsed = true;
+        ParseCount++;
+        if (rich)
+        {
+            visible = RichTextParser.Shared.Parse(content, runList);
+            return;
+        }
+        visible = content;
+        runList.Clear();
+        if (content.Length > 0) runList.Add(new TextRun(0, content.Length, FontStyle.Normal, false, default, 0f));
+    }
+}
