@@ -135,6 +135,23 @@ public sealed class HeadlessHost : IDisposable
 
     public void Press(string nameOrPath) => Press(Find(nameOrPath));
 
+    /// <summary>A click at a screen point: pointer down there in one frame, up in the next, routed like a player's.</summary>
+    public void Click(System.Numerics.Vector2 screenPoint)
+    {
+        Input.PointerPosition = screenPoint;
+        Input.Press(Key.PointerPrimary);
+        Step();
+        Input.Release(Key.PointerPrimary);
+        Step();
+    }
+
+    /// <summary>A click on the centre of a widget as it is laid out on screen now; whatever is on top there gets it.</summary>
+    public void ClickOn(SceneObject widget)
+    {
+        var rect = widget.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{widget.name}' is not laid out on screen");
+        Click(rect.screenRect.center);
+    }
+
     /// <summary>Switches the toggle on an object as a player would.</summary>
     public void SetToggle(SceneObject obj, bool on)
     {
