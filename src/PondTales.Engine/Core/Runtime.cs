@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         UI = new UISystem(this);
         Web = new WebService(this);
         Platform = new PlatformServices(this);
+        Rendering = new RenderWorld();
         Settings = new SettingsStore(
             options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, SettingsStore.FileName),
             Log,
@@ -84,6 +85,9 @@ public sealed class Runtime : IDisposable
     public WebService Web { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>What is shown, for the host to draw.</summary>
+    public RenderWorld Rendering { get; }
 
     public InputState Input { get; }
 
