@@ -18,11 +18,6 @@ public sealed class AudioListener : Component
         }
     }
 
-    internal override void OnAttached()
-    {
-        if (sceneObject.Armed && sceneObject.activeInHierarchy) OnLiveChanged(true);
-    }
-
     internal override void OnLiveChanged(bool isLive)
     {
         objectLive = isLive;

@@ -175,11 +175,6 @@ public sealed class AudioSource : Component
 
     // ---- engine side ----
 
-    internal override void OnAttached()
-    {
-        if (sceneObject.Armed && sceneObject.activeInHierarchy) OnLiveChanged(true);
-    }
-
     internal override void OnLiveChanged(bool isLive)
     {
         objectLive = isLive;

@@ -39,7 +39,10 @@ public abstract class Component : EngineObject
 
     internal void MarkDestroyed() => destroyed = true;
 
-    /// <summary>Called when the component is added, before any lifecycle callback; engine components set themselves up here.</summary>
+    /// <summary>
+    /// Called when the component is added, before any lifecycle callback; engine components set themselves up here.
+    /// If the object is already live, <see cref="OnLiveChanged"/>(true) follows at once.
+    /// </summary>
     internal virtual void OnAttached() { }
 
     /// <summary>Called when the component or its object goes away for good.</summary>

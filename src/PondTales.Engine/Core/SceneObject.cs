@@ -88,6 +88,7 @@ public sealed class SceneObject : EngineObject
         components.Add(component);
         component.OnAttached();
         if (component is Behaviour b) b.SyncLifecycle();
+        else if (Armed && hierarchyActive) component.OnLiveChanged(true);
         return component;
     }
 

@@ -94,12 +94,7 @@ public abstract class Collider : Component
         IsSolid = Participates && !IsTriggerNow;
     }
 
-    internal override void OnAttached()
-    {
-        var world = runtime.Physics;
-        Id = world.NextColliderId();
-        if (sceneObject.Armed && sceneObject.activeInHierarchy) world.Add(this);
-    }
+    internal override void OnAttached() => Id = runtime.Physics.NextColliderId();
 
     internal override void OnLiveChanged(bool live)
     {

@@ -61,11 +61,6 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    internal override void OnAttached()
-    {
-        if (sceneObject.Armed && sceneObject.activeInHierarchy) runtime.Physics.Add(this);
-    }
-
     internal override void OnLiveChanged(bool live)
     {
         if (live) runtime.Physics.Add(this);

@@ -20,12 +20,6 @@ public abstract class RenderComponent : Component
     /// <summary>Shown: enabled, and its object active in a running scene.</summary>
     public bool isVisible { get; private set; }
 
-    internal override void OnAttached()
-    {
-        objectLive = sceneObject.Armed && sceneObject.activeInHierarchy;
-        Refresh();
-    }
-
     internal override void OnLiveChanged(bool live)
     {
         objectLive = live;

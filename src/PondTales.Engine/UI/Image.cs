@@ -1,4 +1,15 @@
+using System.Numerics;
+
 namespace PondTales.Engine;
+
+/// <summary>The outline an image is drawn in: its rectangle (rounded by its corner radius) or a tick mark inside it.</summary>
+public enum ImageShape
+{
+    Box,
+
+    /// <summary>A thick rounded check mark, centred in the rectangle: a toggle's tick.</summary>
+    Tick,
+}
 
 /// <summary>How much of an image is drawn as its fill amount goes from 0 to 1.</summary>
 public enum ImageFill
@@ -26,6 +37,9 @@ public enum FillOrigin
 public sealed class Image : Graphic
 {
     private float fill = 1f;
+    private float radius;
+    private float outline;
+    private float softness = 6f;
 
     /// <summary>The picture drawn; null draws a box of the colour.</summary>
     public Picture? picture;
@@ -39,6 +53,43 @@ public sealed class Image : Graphic
 
     /// <summary>Keeps the picture's proportions, centred in the rectangle, instead of stretching it.</summary>
     public bool preserveAspect;
+
+    public ImageShape shape;
+
+    /// <summary>Rounds the corners, in reference pixels; more than half the shorter side draws a pill or a circle.</summary>
+    public float cornerRadius
+    {
+        get => radius;
+        set => radius = NonNegative(value);
+    }
+
+    /// <summary>A line this wide (reference pixels) drawn just inside the edge; 0 draws none.</summary>
+    public float outlineWidth
+    {
+        get => outline;
+        set => outline = NonNegative(value);
+    }
+
+    public Color outlineColor = Color.clear;
+
+    /// <summary>A copy of the shape under the image, moved by <see cref="shadowOffset"/>; transparent (the default) draws none.</summary>
+    public Color shadowColor = Color.clear;
+
+    /// <summary>Where the shadow sits, in reference pixels; y grows downwards.</summary>
+    public Vector2 shadowOffset = new(0f, 6f);
+
+    /// <summary>How far the shadow's edge fades out, in reference pixels.</summary>
+    public float shadowSoftness
+    {
+        get => softness;
+        set => softness = NonNegative(value);
+    }
+
+    /// <summary>The corner radius as drawn in <paramref name="drawRect"/>: at most half its shorter side.</summary>
+    public float GetCornerRadius(Rect drawRect) => MathF.Min(radius, HalfShorterSide(drawRect));
+
+    /// <summary>The outline width as drawn in <paramref name="drawRect"/>: at most half its shorter side, where it fills the shape.</summary>
+    public float GetOutlineWidth(Rect drawRect) => outlineColor.a > 0f ? MathF.Min(outline, HalfShorterSide(drawRect)) : 0f;
 
     /// <summary>The share drawn, 0 to 1; values outside are clamped and a non-number counts as 0.</summary>
     public float fillAmount
@@ -106,4 +157,8 @@ public sealed class Image : Graphic
         };
         sweepDegrees = (fillClockwise ? 360f : -360f) * fill;
     }
+
+    private static float HalfShorterSide(Rect r) => MathF.Max(0f, MathF.Min(r.width, r.height) * 0.5f);
+
+    private static float NonNegative(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
 }

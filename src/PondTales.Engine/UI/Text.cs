@@ -29,6 +29,7 @@ public sealed class Text : Graphic
     private bool rich = true;
     private bool parsed;
     private float sizeValue = 44f;
+    private float outline;
 
     public FontStyle fontStyle;
 
@@ -39,6 +40,9 @@ public sealed class Text : Graphic
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public float lineSpacing = 1f;
+
+    /// <summary>A line round every glyph (a title over the scene stays readable); transparent (the default) draws none.</summary>
+    public Color outlineColor = Color.clear;
 
     internal int ParseCount;
 
@@ -59,6 +63,16 @@ public sealed class Text : Graphic
     {
         get => sizeValue;
         set => sizeValue = float.IsFinite(value) ? MathF.Max(1f, value) : 44f;
+    }
+
+    /// <summary>
+    /// The outline's width in reference pixels; 0 draws none. The painter keeps it within what the font can show
+    /// (about a tenth of the size).
+    /// </summary>
+    public float outlineWidth
+    {
+        get => outline;
+        set => outline = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
     public bool richText
