@@ -6,7 +6,7 @@ namespace PondTales.Engine;
 /// Plays clips on a scene object: its own clip (which may loop) and any number of one-shots over it. A source
 /// plays only while its object is active and it is enabled; deactivating the object stops it.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : SwitchableComponent
 {
     /// <summary>One-shots heard at once on one source; a further one replaces the oldest.</summary>
     public const int MaxOneShots = 8;
@@ -19,9 +19,6 @@ public sealed class AudioSource : Component
     private float blend;
     private float minDistanceField = 1f;
     private float maxDistanceField = 500f;
-    private bool enabledSelf = true;
-    private bool objectLive;
-    private bool live;
 
     internal int Slot = -1;
 
@@ -81,21 +78,6 @@ public sealed class AudioSource : Component
         get => maxDistanceField;
         set { if (!float.IsNaN(value)) maxDistanceField = Math.Max(0f, value); }
     }
-
-    /// <summary>A disabled source is stopped and cannot play.</summary>
-    public bool enabled
-    {
-        get => enabledSelf;
-        set
-        {
-            if (enabledSelf == value) return;
-            enabledSelf = value;
-            Refresh();
-        }
-    }
-
-    /// <summary>Its object is active and it is enabled: it can play.</summary>
-    public bool isActiveAndEnabled => live;
 
     /// <summary>The clip or a one-shot is playing (paused does not count).</summary>
     public bool isPlaying
@@ -175,23 +157,9 @@ public sealed class AudioSource : Component
 
     // ---- engine side ----
 
-    internal override void OnLiveChanged(bool isLive)
+    /// <summary>A disabled source, or one whose object is hidden, is stopped and cannot play.</summary>
+    private protected override void OnTakingPartChanged(bool now)
     {
-        objectLive = isLive;
-        Refresh();
-    }
-
-    internal override void OnDetached()
-    {
-        objectLive = false;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        bool now = objectLive && enabledSelf && !IsDestroyed;
-        if (now == live) return;
-        live = now;
         var audio = runtime.Audio;
         if (now)
         {
@@ -275,8 +243,8 @@ public sealed class AudioSource : Component
 
     private bool CanPlay(string what)
     {
-        if (live) return true;
-        string reason = IsDestroyed ? "it is destroyed" : enabledSelf ? "its object is inactive" : "it is disabled";
+        if (isActiveAndEnabled) return true;
+        string reason = IsDestroyed ? "it is destroyed" : enabled ? "its object is inactive" : "it is disabled";
         runtime.Log.Warning($"Audio source '{name}' cannot {what}: {reason}", this);
         return false;
     }

@@ -1,42 +1,13 @@
 namespace PondTales.Engine;
 
 /// <summary>A component the host draws: it is in the runtime's render world while its object is shown and it is enabled.</summary>
-public abstract class RenderComponent : Component
+public abstract class RenderComponent : SwitchableComponent
 {
-    private bool enabledSelf = true;
-    private bool objectLive;
-
-    public bool enabled
-    {
-        get => enabledSelf;
-        set
-        {
-            if (enabledSelf == value) return;
-            enabledSelf = value;
-            Refresh();
-        }
-    }
-
     /// <summary>Shown: enabled, and its object active in a running scene.</summary>
-    public bool isVisible { get; private set; }
+    public bool isVisible => isActiveAndEnabled;
 
-    internal override void OnLiveChanged(bool live)
+    private protected override void OnTakingPartChanged(bool now)
     {
-        objectLive = live;
-        Refresh();
-    }
-
-    internal override void OnDetached()
-    {
-        objectLive = false;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        bool now = enabledSelf && objectLive && IsAttached;
-        if (now == isVisible) return;
-        isVisible = now;
         if (now) runtime.Rendering.Add(this);
         else runtime.Rendering.Remove(this);
     }

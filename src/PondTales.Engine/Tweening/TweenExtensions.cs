@@ -9,14 +9,14 @@ public static class TweenExtensions
     public static Tween MoveTo(this Transform transform, Vector3 target, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new MoveTween(transform, target, Tween.Seconds(duration, nameof(duration)));
+        return new TransformTween(transform, scales: false, target, Tween.Seconds(duration, nameof(duration)));
     }
 
     /// <summary>Scales the transform (local scale) to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween ScaleTo(this Transform transform, Vector3 target, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return new ScaleTween(transform, target, Tween.Seconds(duration, nameof(duration)));
+        return new TransformTween(transform, scales: true, target, Tween.Seconds(duration, nameof(duration)));
     }
 
     /// <summary>Scales the transform to the same value on every axis.</summary>
