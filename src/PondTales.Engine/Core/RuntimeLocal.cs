@@ -8,8 +8,7 @@ namespace PondTales.Engine;
 /// </summary>
 public sealed class RuntimeLocal<T>
 {
-    private static int nextSlot = -1;
-    private readonly int slot = Interlocked.Increment(ref nextSlot);
+    private readonly int slot = RuntimeLocals.NewSlot();
 
     public T Value
     {
@@ -25,7 +24,11 @@ public sealed class RuntimeLocal<T>
 /// <summary>The per-runtime slots behind <see cref="RuntimeLocal{T}"/>.</summary>
 internal sealed class RuntimeLocals
 {
+    // One counter for every kind of value: a counter inside the generic class would give each T its own slot 0.
+    private static int nextSlot = -1;
     private object?[] slots = new object?[64];
+
+    public static int NewSlot() => Interlocked.Increment(ref nextSlot);
 
     public StrongBox<T> Get<T>(int slot)
     {

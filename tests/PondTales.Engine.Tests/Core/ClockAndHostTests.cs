@@ -107,6 +107,20 @@ public class ClockAndHostTests
     }
 
     private static readonly RuntimeLocal<int> Counter = new();
+    private static readonly RuntimeLocal<string?> Label = new();
+    private static readonly RuntimeLocal<bool> Flag = new();
+
+    [Fact]
+    public void Game_statics_of_different_types_keep_their_own_values()
+    {
+        using var host = new HeadlessHost();
+        Counter.Value = 5;
+        Label.Value = "duck";
+        Flag.Value = true;
+        Assert.Equal(5, Counter.Value);
+        Assert.Equal("duck", Label.Value);
+        Assert.True(Flag.Value);
+    }
 
     [Fact]
     public void Game_statics_belong_to_one_runtime_and_start_fresh_in_the_next()
