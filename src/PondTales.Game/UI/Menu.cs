@@ -1,0 +1,29 @@
+using PondTales.Engine;
+
+namespace PondTales.Game.UI;
+
+/// <summary>
+/// The menu scene's manager. For now only what the gameplay scene needs of it: the reachable instance and
+/// the flag that makes the menu open its shop when it starts.
+/// </summary>
+public sealed class Menu : Behaviour
+{
+    private static readonly RuntimeLocal<Menu?> InstanceSlot = new();
+    private static readonly RuntimeLocal<bool> BtnShopSlot = new();
+
+    /// <summary>The menu of the current menu scene; absent anywhere else.</summary>
+    public static Menu? Instance
+    {
+        get => InstanceSlot.Value.IsAlive() ? InstanceSlot.Value : null;
+        private set => InstanceSlot.Value = value;
+    }
+
+    /// <summary>Set by a level's shop button: the menu opens its shop when it starts.</summary>
+    public static bool BtnShop
+    {
+        get => BtnShopSlot.Value;
+        set => BtnShopSlot.Value = value;
+    }
+
+    protected override void OnCreate() => Instance = this;
+}
