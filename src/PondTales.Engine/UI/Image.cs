@@ -70,9 +70,13 @@ public sealed class Image : Graphic
         set => outline = NonNegative(value);
     }
 
+    /// <summary>The outline's colour; its alpha is multiplied by the image colour's, so a fading image takes its outline with it.</summary>
     public Color outlineColor = Color.clear;
 
-    /// <summary>A copy of the shape under the image, moved by <see cref="shadowOffset"/>; transparent (the default) draws none.</summary>
+    /// <summary>
+    /// A copy of the shape under the image, moved by <see cref="shadowOffset"/>; transparent (the default) draws none.
+    /// Like the outline, it fades with the image colour's alpha.
+    /// </summary>
     public Color shadowColor = Color.clear;
 
     /// <summary>Where the shadow sits, in reference pixels; y grows downwards.</summary>

@@ -38,10 +38,13 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines at spaces to fit the rectangle's width (and inside words that are wider still).</summary>
     public bool wrap = true;
 
-    /// <summary>Line height as a multiple of the font size.</summary>
+    /// <summary>Line height as a multiple of the font's own line height (about 1.2 × the size for the bundled font).</summary>
     public float lineSpacing = 1f;
 
-    /// <summary>A line round every glyph (a title over the scene stays readable); transparent (the default) draws none.</summary>
+    /// <summary>
+    /// A line round every glyph (a title over the scene stays readable); transparent (the default) draws none. It fades
+    /// with the text colour's alpha.
+    /// </summary>
     public Color outlineColor = Color.clear;
 
     internal int ParseCount;
@@ -58,7 +61,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Size in reference pixels; values below 1 count as 1.</summary>
+    /// <summary>The em size in reference pixels (capitals stand about 0.7 of it); values below 1 count as 1.</summary>
     public float fontSize
     {
         get => sizeValue;
