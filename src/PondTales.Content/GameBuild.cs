@@ -1,3 +1,4 @@
+using PondTales.Content.Scenes;
 using PondTales.Engine;
 using PondTales.Game.Core;
 
@@ -10,5 +11,9 @@ public static class GameBuild
     public const int FirstScene = SceneIndex.Splash;
 
     /// <summary>Registers the game's scenes and templates with a runtime. Scenes join as their content is written.</summary>
-    public static void Register(Runtime runtime) => ArgumentNullException.ThrowIfNull(runtime);
+    public static void Register(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
+    }
 }

@@ -37,6 +37,7 @@ public static class CastMeshes
     public const string Rock = "Rock";
     public const string Pebbles = "Pebbles";
     public const string Water = "Water";
+    public const string Pond = "Pond";
     public const string LilyPad = "LilyPad";
     public const string Crate = "Crate";
     public const string Nest = "Nest";
@@ -81,6 +82,7 @@ public static class CastMeshes
         Nature.Rock(),
         Nature.Pebbles(),
         Nature.Water(),
+        Nature.Pond(),
         Nature.LilyPad(),
         Props.Crate(),
         Props.Nest(),

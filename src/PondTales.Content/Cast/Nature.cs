@@ -74,6 +74,15 @@ internal static class Nature
         Plane(Palette.Water, new(0f, 0.02f, 0f), new(10f, 1f, 10f), "Surface", scrolls: true),
         Cylinder(Palette.DeepWater, new(0f, 0.02f, 0f), new(7f, 0.012f, 7f), name: "Deep") with { scrolls = true });
 
+    /// <summary>
+    /// A round 10 m pond with a sandy rim: a turquoise surface and a darker deep middle, both showing the ripple band.
+    /// Scale the object for larger or smaller ponds.
+    /// </summary>
+    public static MeshDescription Pond() => Mesh(CastMeshes.Pond,
+        Cylinder(Palette.Path, new(0f, 0.006f, 0f), new(10.8f, 0.012f, 10.8f), name: "Rim"),
+        Cylinder(Palette.Water, new(0f, 0.016f, 0f), new(10f, 0.012f, 10f), name: "Surface") with { scrolls = true },
+        Cylinder(Palette.DeepWater, new(0f, 0.024f, 0f), new(6.5f, 0.012f, 6.5f), name: "Deep") with { scrolls = true });
+
     /// <summary>A floating pad with a pink flower, its underside on the water's surface.</summary>
     public static MeshDescription LilyPad() => Mesh(CastMeshes.LilyPad,
         Cylinder(Palette.Leaves, new(0f, 0.035f, 0f), new(0.6f, 0.02f, 0.6f), name: "Pad"),
