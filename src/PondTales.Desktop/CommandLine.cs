@@ -1,57 +1,149 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace PondTales.Desktop;
 
-/// <summary>The game's command-line options.</summary>
-public sealed record CommandLine
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record GameOptions
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
     public bool Headless { get; init; }
 
     public string? DataDirectory { get; init; }
 
-    /// <summary>Stop after this many frames (0: run until quit).</summary>
-    public int Frames { get; init; }
+    public int Width { get; init; } = DefaultWidth;
 
-    public int Seed { get; init; } = Environment.TickCount;
+    public int Height { get; init; } = DefaultHeight;
 
-    public bool Help { get; init; }
+    public bool Fullscreen { get; init; }
 
-    public const string Usage = """
-        PondTales, a story game about a duck family.
+    public bool Mute { get; init; }
 
-        Options:
-          --headless          run the game without a window
-          --frames N          quit after N frames
-          --data-dir PATH     keep settings, progress and the log in PATH
-          --seed N            seed of the random source (the same seed plays the same game)
-          --help              show this text
-        """;
+    public int? Seed { get; init; }
 
-    /// <summary>Reads the options; an unknown option or a bad value is an error with a message for the user.</summary>
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    /// <summary>Level to start at, counted from 1; null starts the game at its first scene.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Quit after this much game time; null runs until the player quits.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Quit after this many frames; null for no limit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Print one JSON line of frame statistics at quit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Developer option: a scene of primitives instead of the game, to look at drawing.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Developer option: the fixed scene the projection test checks pixels of.</summary>
+    public bool Probe { get; init; }
+}
+
+/// <summary>The outcome of reading the command line: options to run with, or help to show, or an error.</summary>
+public sealed record CommandLineResult(GameOptions? Options, string? Help, string? Error)
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int UsageExitCode = 2;
+}
+
+/// <summary>The game's command line, read with System.CommandLine; every option is listed by --help.</summary>
+public static class CommandLine
+{
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible at a fixed 1/60 s frame time" };
+    private static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress and the log in DIR", HelpName = "DIR" };
+    private static readonly Option<string> SizeOption = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 switches)" };
+    private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound at all" };
+    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source: the same seed plays the same game", HelpName = "N" };
+    private static readonly Option<int?> LevelOption = new("--level") { Description = "Start the gameplay scene at level N (from 1)", HelpName = "N" };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Quit after S seconds of game time", HelpName = "S" };
+    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
+    private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
+    private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
+    private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
+
+    private static readonly RootCommand Root = Build();
+
+    private static RootCommand Build()
     {
-        var result = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        var root = new RootCommand("PondTales, a story game about a duck family.")
         {
-            string arg = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value");
-            int Number()
-            {
-                string v = Value();
-                return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0
-                    ? n
-                    : throw new FormatException($"{arg} needs a whole number, not '{v}'");
-            }
-            result = arg switch
-            {
-                "--headless" => result with { Headless = true },
-                "--frames" => result with { Frames = Number() },
-                "--seed" => result with { Seed = Number() },
-                "--data-dir" => result with { DataDirectory = Value() },
-                "--help" or "-h" => result with { Help = true },
-                _ => throw new FormatException($"Unknown option '{arg}' (try --help)"),
-            };
-        }
-        return result;
+            HeadlessOption, DataDirOption, SizeOption, FullscreenOption, MuteOption, SeedOption, LevelOption,
+            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption,
+        };
+        return root;
     }
+
+    /// <summary>The --help text.</summary>
+    public static string Usage()
+    {
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+        return writer.ToString();
+    }
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
+        if (result.Action is not null)
+        {
+            // --help or --version: their text, and nothing runs.
+            using var writer = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+            return new CommandLineResult(null, writer.ToString(), null);
+        }
+
+        var options = new GameOptions
+        {
+            Headless = result.GetValue(HeadlessOption),
+            DataDirectory = result.GetValue(DataDirOption),
+            Fullscreen = result.GetValue(FullscreenOption),
+            Mute = result.GetValue(MuteOption),
+            Seed = result.GetValue(SeedOption),
+            Level = result.GetValue(LevelOption),
+            Seconds = result.GetValue(SecondsOption),
+            Frames = result.GetValue(FramesOption),
+            Screenshot = result.GetValue(ScreenshotOption),
+            Stats = result.GetValue(StatsOption),
+            Demo = result.GetValue(DemoOption),
+            Probe = result.GetValue(ProbeOption),
+        };
+        if (result.GetValue(SizeOption) is { } size)
+        {
+            if (!TryParseSize(size, out int w, out int h)) return Fail($"--size needs WIDTHxHEIGHT in pixels, each 160 to 16384 (like 1280x720), not '{size}'");
+            options = options with { Width = w, Height = h };
+        }
+        if (options.DataDirectory is { Length: 0 }) return Fail("--data-dir needs a folder");
+        if (options.Level is < 1) return Fail($"--level counts from 1, not {options.Level}");
+        if (options.Seconds is { } s && !(double.IsFinite(s) && s > 0)) return Fail($"--seconds needs a time above 0, not {s.ToString(CultureInfo.InvariantCulture)}");
+        if (options.Frames is < 1) return Fail($"--frames needs at least 1 frame, not {options.Frames}");
+        if (options.Screenshot is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot saves a PNG: give a file name ending in .png, not '{shot}'");
+            if (options.Headless) return Fail("--screenshot needs a window, so it cannot go with --headless");
+        }
+        if (options.Demo && options.Probe) return Fail("--demo and --probe are two different scenes; pick one");
+        return new CommandLineResult(options, null, null);
+    }
+
+    /// <summary>"1280x720" (x, X or ×), each side 160 to 16384 pixels.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int cut = text.IndexOfAny(['x', 'X', '×']);
+        if (cut <= 0) return false;
+        return int.TryParse(text.AsSpan(0, cut), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384 && height is >= 160 and <= 16384;
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, null, message);
 }

@@ -1,79 +1,56 @@
-using System.Diagnostics;
-using PondTales.Content;
-using PondTales.Engine;
-
 namespace PondTales.Desktop;
 
-/// <summary>Starts the game: reads the options, sets up the runtime with its data folder and runs frames.</summary>
+/// <summary>Starts the game: reads the command line, opens the window (or runs headless), runs frames, quits cleanly.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        CommandLine options;
-        try
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Error is { } error)
         {
-            options = CommandLine.Parse(args);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage());
+            return CommandLineResult.UsageExitCode;
         }
-        catch (FormatException e)
+        if (parsed.Help is { } help)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(help);
             return 0;
         }
+        var options = parsed.Options!;
 
-        string dataDir = options.DataDirectory ?? DataPaths.Default();
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, "pondtales.log"));
-        using var runtime = new Runtime(new RuntimeOptions
-        {
-            Seed = options.Seed,
-            DataDirectory = dataDir,
-            WallClock = new SystemWallClock(),
-            LogSinks = [fileLog, new ConsoleLogSink(LogLevel.Warning)],
-        });
-        runtime.MakeProcessRuntime();
         using var quit = new QuitSignal();
-
-        runtime.Log.Info($"PondTales starting; data in {dataDir}");
-        GameBuild.Register(runtime);
-        if (runtime.Scenes.IsRegistered(GameBuild.FirstScene)) runtime.Scenes.LoadScene(GameBuild.FirstScene);
-        else runtime.Log.Warning("This build has no scenes yet");
-
-        // The window arrives with the desktop host; until then the game runs headless at a steady 60 frames a second.
-        RunHeadless(runtime, options.Frames, paced: options.Frames == 0, quit);
-        runtime.Log.Info("PondTales quitting");
-        return 0;
-    }
-
-    private static void RunHeadless(Runtime runtime, int frames, bool paced, QuitSignal quit)
-    {
-        const float frameTime = 1f / 60f;
-        var clock = Stopwatch.StartNew();
-        for (int frame = 0; (frames == 0 || frame < frames) && !quit.Requested; frame++)
+        var stats = options.Stats ? new FrameStats() : null;
+        int exitCode = 0;
+        var session = new GameSession(options);
+        GameWindow? window = null;
+        try
         {
-            runtime.Step(frameTime);
-            if (!paced) continue;
-            var ahead = TimeSpan.FromSeconds((frame + 1) * frameTime) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            if (!options.Headless)
+            {
+                window = GameWindow.Open(session, stats, quit);
+                if (window is null) return 1;
+            }
+            session.StartScene();
+            if (window is null) HeadlessRunner.Run(session, stats, quit);
+            else if (!window.Run()) exitCode = 1;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Game callbacks never get here (the engine catches those); this is the host itself failing, say a GPU
+            // without the shaders it needs. Say so plainly and still quit cleanly.
+            session.Runtime.Log.Exception(e, null, "running the game");
+            Console.Error.WriteLine($"The game stopped: {e.Message}");
+            exitCode = 1;
+        }
+        finally
+        {
+            // The runtime first: its quit handlers and sound teardown still have the window and audio device.
+            session.Dispose();
+            window?.Dispose();
+        }
+        if (stats is not null) Console.Out.WriteLine(stats.ToJson());
+        return exitCode;
     }
-}
-
-/// <summary>Ctrl+C asks the game to quit cleanly (settings written) instead of killing it.</summary>
-internal sealed class QuitSignal : IDisposable
-{
-    public QuitSignal() => Console.CancelKeyPress += OnCancel;
-
-    public bool Requested { get; private set; }
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        Requested = true;
-    }
-
-    public void Dispose() => Console.CancelKeyPress -= OnCancel;
 }

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using PondTales.Desktop.Input;
+using PondTales.Desktop.Rendering;
+using Raylib_cs;
+
+namespace PondTales.Desktop;
+
+/// <summary>
+/// The game in a window: each frame samples input, steps the runtime with the real time since the last frame, then
+/// draws the scene and the UI. F11 switches full screen, F12 saves a screenshot into the data folder. It quits on the
+/// window's close button, when the game asks to quit, at the options' time limit, or on Ctrl+C.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "PondTales";
+
+    /// <summary>Smallest window: the UI still lays out at this size.</summary>
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    private const string NoDisplay = "No display to open the game's window on (is DISPLAY set?); --headless runs without one";
+
+    private readonly GameSession session;
+    private readonly FrameStats? stats;
+    private readonly QuitSignal quit;
+    private readonly InputMapper input = new(new RaylibInputDevice());
+    private SceneRenderer? renderer;
+    private IUiPainter ui = new NullUiPainter();
+    private IAudioHost audio = new SilentAudioHost();
+    private int strayCaptures;
+
+    private GameWindow(GameSession session, FrameStats? stats, QuitSignal quit)
+    {
+        this.session = session;
+        this.stats = stats;
+        this.quit = quit;
+    }
+
+    /// <summary>Opens the window; null when there is no display to open it on (the reason is on standard error).</summary>
+    public static GameWindow? Open(GameSession session, FrameStats? stats, QuitSignal quit)
+    {
+        var options = session.Options;
+        // raylib crashes rather than fails when there is no display at all, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Keep running while minimised or unfocused: music and timers must not stall.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return null;
+        }
+        // Esc is the game's pause/back key, never raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var window = new GameWindow(session, stats, quit);
+        window.renderer = new SceneRenderer();
+        window.ui = DesktopSeams.UiPainter(session.Runtime);
+        window.audio = options.Mute ? new SilentAudioHost() : DesktopSeams.AudioHost();
+        window.audio.Start(session.Runtime);
+        return window;
+    }
+
+    /// <summary>Runs frames until a quit; returns false when the final screenshot could not be saved.</summary>
+    public bool Run()
+    {
+        var runtime = session.Runtime;
+        var options = session.Options;
+        var sinceStart = Stopwatch.StartNew();
+        long previous = Stopwatch.GetTimestamp();
+        double frameBudget = 1.0 / Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        bool savedFinal = options.Screenshot is null;
+        bool last = false;
+        while (!last)
+        {
+            long frameStart = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            float realDelta = runtime.Clock.frameCount == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
+            previous = frameStart;
+
+            last = Raylib.WindowShouldClose() || quit.Requested;
+            var size = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            runtime.Platform.SetScreenSize((int)size.X, (int)size.Y);
+            input.Sample(runtime.Input, size, realDelta);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            runtime.Step(realDelta);
+            audio.Update();
+            last |= runtime.Platform.QuitRequested || session.LimitReached();
+            long drawStart = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer!.Draw(runtime, size);
+            ui.Draw(runtime);
+            if (capture) SaveCapture();
+            if (last && options.Screenshot is { } finalShot) savedFinal = SaveFinal(finalShot);
+            Raylib.EndDrawing();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) RemoveStrayCapture();
+
+            long drawEnd = Stopwatch.GetTimestamp();
+            stats?.Record(
+                Stopwatch.GetElapsedTime(frameStart, drawStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
+                renderer.DrawCalls,
+                sinceStart.Elapsed.TotalSeconds,
+                quitFrame: last);
+            Pace(frameStart, frameBudget);
+        }
+        return savedFinal;
+    }
+
+    /// <summary>Without vsync (a virtual display) frames would spin as fast as they can; hold them to the screen's rate.</summary>
+    private static void Pace(long frameStart, double budgetSeconds)
+    {
+        double left = budgetSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0.0015) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+    }
+
+    private void SaveCapture()
+    {
+        var path = Screenshots.FreePath(session.DataDirectory, session.Runtime.WallClock.Now);
+        if (Screenshots.Save(path)) session.Runtime.Log.Info($"Screenshot saved: {path}");
+        else session.Runtime.Log.Warning($"The screenshot could not be saved to {path}");
+    }
+
+    private bool SaveFinal(string path)
+    {
+        bool ok = Screenshots.Save(path);
+        if (ok) session.Runtime.Log.Info($"Last frame saved: {path}");
+        else Console.Error.WriteLine($"The last frame could not be saved to {path}");
+        return ok;
+    }
+
+    /// <summary>
+    /// raylib takes its own F12 capture as screenshotNNN.png in the working folder; ours, dated, is in the data folder,
+    /// so the stray copy is removed if raylib has just written it.
+    /// </summary>
+    private void RemoveStrayCapture()
+    {
+        var path = Path.Combine(Environment.CurrentDirectory, "screenshot" + strayCaptures.ToString("000", CultureInfo.InvariantCulture) + ".png");
+        strayCaptures++;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && DateTime.UtcNow - info.LastWriteTimeUtc < TimeSpan.FromSeconds(5)) info.Delete();
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        ui.Dispose();
+        renderer?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace PondTales.Desktop;
+
+/// <summary>The game without a window: the same frame, stepped as fast as possible at a fixed frame time.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static void Run(GameSession session, FrameStats? stats, QuitSignal quit)
+    {
+        var runtime = session.Runtime;
+        var clock = Stopwatch.StartNew();
+        while (!quit.Requested && !runtime.Platform.QuitRequested)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Step(FrameTime);
+            double updateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            // Steady state counts from one second of game time here: headless frames come far faster than real time.
+            stats?.Record(updateMs, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore, 0, runtime.Clock.unscaledTime);
+            if (session.LimitReached()) break;
+        }
+        runtime.Log.Info($"Ran {runtime.Clock.frameCount} frames headless in {clock.Elapsed.TotalSeconds:0.00} s");
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace PondTales.Desktop.Rendering;
+
+/// <summary>
+/// The scene's lighting shader: a directional sun and ambient light worked out per vertex (cheap on software GL,
+/// smooth on round low-poly shapes), vertex colours times the renderer's tint. The water's scrolling band is a second
+/// build of it: software GL runs every branch of a fragment shader for every pixel, so only meshes that show the band
+/// pay for it.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        out vec4 fragColor;
+        out vec2 fragUv;
+        out float fragScroll;
+        void main()
+        {
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float direct = max(dot(n, sunDirection), 0.0);
+            // Light from the sky above keeps faces turned from the sun round-looking, never flat black.
+            float skyLight = 0.8 + 0.2 * n.y;
+            vec3 light = ambientColor * skyLight + sunColor * direct;
+            vec4 albedo = vertexColor * colDiffuse;
+            fragColor = vec4(albedo.rgb * light, albedo.a);
+            fragUv = vertexTexCoord;
+            fragScroll = vertexTexCoord2.x;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragmentCode = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = clamp(fragColor, 0.0, 1.0);
+        }
+        """;
+
+    private const string BandFragmentCode = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragUv;
+        in float fragScroll;
+        uniform vec2 scrollOffset;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = fragColor;
+            if (fragScroll > 0.5)
+            {
+                // Soft wavy light bands that the game slides along by moving the texture offset.
+                vec2 uv = fragUv + scrollOffset;
+                float wave = uv.y * 4.0 + 0.12 * sin(uv.x * 18.85);
+                float band = smoothstep(0.30, 0.50, abs(fract(wave) - 0.5));
+                c.rgb = mix(c.rgb, min(c.rgb * 1.18 + vec3(0.10), vec3(1.0)), band);
+            }
+            finalColor = clamp(c, 0.0, 1.0);
+        }
+        """;
+
+    private readonly int sunDirectionLoc;
+    private readonly int sunColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int scrollOffsetLoc;
+    private Vector2 lastScroll = new(float.NaN);
+
+    /// <summary>A build with the scrolling band (<paramref name="band"/>) or without it.</summary>
+    public LitShader(bool band)
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexCode, band ? BandFragmentCode : PlainFragmentCode);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile on this GPU");
+        sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        scrollOffsetLoc = Raylib.GetShaderLocation(Shader, "scrollOffset");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material meshes are drawn with; its diffuse colour is the renderer's tint.</summary>
+    public Material Material;
+
+    /// <summary>Once a frame: the sun (direction it shines along, colour times intensity) and the ambient light.</summary>
+    public void SetLight(Vector3 shineDirection, Vector3 sunColor, Vector3 ambient)
+    {
+        var towardsSun = -MeshData.SafeNormalize(shineDirection);
+        Raylib.SetShaderValue(Shader, sunDirectionLoc, towardsSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetScroll(Vector2 offset)
+    {
+        if (offset == lastScroll) return;
+        lastScroll = offset;
+        Raylib.SetShaderValue(Shader, scrollOffsetLoc, offset, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetTint(Raylib_cs.Color tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+
+    public void Dispose() => Raylib.UnloadMaterial(Material);
+}

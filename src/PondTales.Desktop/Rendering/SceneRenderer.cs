@@ -1,0 +1,163 @@
+using System.Numerics;
+using PondTales.Engine;
+using Raylib_cs;
+
+namespace PondTales.Desktop.Rendering;
+
+/// <summary>
+/// Draws the runtime's render world with raylib: sky, merged static scenery, moving meshes, shadows, line ribbons
+/// and confetti, seen through the main camera. It counts the draw calls of each frame for the statistics.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The sun when a scene has no light: warm, from the upper left and a little behind the usual view.</summary>
+    public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.35f));
+
+    public static readonly Engine.Color DefaultSunColor = Engine.Color.FromHex("#FFF0D8");
+
+    private readonly MeshCache cache = new();
+    private readonly StaticScenery scenery;
+    private readonly LitShader lit = new(band: false);
+    private readonly LitShader litBand = new(band: true);
+    private Material unlit = Raylib.LoadMaterialDefault();
+    private bool warnedNoCamera;
+
+    public SceneRenderer() => scenery = new StaticScenery(cache);
+
+    /// <summary>Draw calls of the last frame: mesh draws plus one per non-empty vertex batch.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws one frame's scene; call between BeginDrawing and EndDrawing, before the UI.</summary>
+    public void Draw(Runtime runtime, Vector2 screen)
+    {
+        var world = runtime.Rendering;
+        var camera = world.MainCamera;
+        DrawCalls = SkyPainter.Draw(world, camera, screen, runtime.Clock.unscaledTime);
+        if (camera is null)
+        {
+            if (!warnedNoCamera)
+            {
+                warnedNoCamera = true;
+                runtime.Log.Info("No camera is shown: drawing the sky only");
+            }
+            return;
+        }
+        warnedNoCamera = false;
+        scenery.Refresh(world);
+
+        var view = ViewMath.View(camera.transform.position, camera.transform.rotation);
+        var projection = ViewMath.Projection(camera, screen);
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(ViewMath.ToGpu(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToGpu(view));
+        Rlgl.EnableDepthTest();
+        try
+        {
+            var frustum = new Frustum(view * projection);
+            SetLight(world);
+            DrawOpaque(world, frustum);
+            DrawOverlays(world, camera, frustum);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedView);
+        }
+    }
+
+    private void SetLight(RenderWorld world)
+    {
+        Vector3 direction;
+        Vector3 color;
+        if (world.Lights.Count > 0)
+        {
+            var light = world.Lights[0];
+            direction = light.transform.forward;
+            color = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+        }
+        else
+        {
+            direction = DefaultSunDirection;
+            color = new Vector3(DefaultSunColor.r, DefaultSunColor.g, DefaultSunColor.b);
+        }
+        // Full sun plus full ambient would wash the palette out; these shares keep lit faces near their authored colour.
+        var ambient = new Vector3(world.ambient.r, world.ambient.g, world.ambient.b);
+        lit.SetLight(direction, color * 0.6f, ambient * 0.9f);
+        litBand.SetLight(direction, color * 0.6f, ambient * 0.9f);
+    }
+
+    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum)
+    {
+        var identity = Matrix4x4.Identity;
+        lit.SetTint(new Raylib_cs.Color(255, 255, 255, 255));
+        var merged = scenery.Opaque;
+        for (int i = 0; i < merged.Count; i++)
+        {
+            if (!frustum.MayContain(merged[i].Bounds)) continue;
+            Raylib.DrawMesh(merged[i].Mesh, lit.Material, identity);
+            DrawCalls++;
+        }
+        var meshes = renderWorld.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (r.mesh is null || scenery.Contains(r)) continue;
+            var entry = cache.Get(r.mesh);
+            if (!entry.Drawable) continue;
+            var world = r.transform.localToWorldMatrix;
+            var scale = r.transform.lossyScale;
+            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!frustum.MayContain(Vector3.Transform(entry.Centre, world), entry.Radius * largest)) continue;
+            var shader = entry.Scrolls ? litBand : lit;
+            if (entry.Scrolls) shader.SetScroll(r.textureOffset);
+            shader.SetTint(Packed.ToRaylib(r.tint));
+            Raylib.DrawMesh(entry.Mesh, shader.Material, ViewMath.ToGpu(world));
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>See-through things over the opaque scene: they test depth but do not write it, and show both sides.</summary>
+    private void DrawOverlays(RenderWorld world, Camera camera, Frustum frustum)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var identity = Matrix4x4.Identity;
+        var shadowMeshes = scenery.Shadows;
+        for (int i = 0; i < shadowMeshes.Count; i++)
+        {
+            if (!frustum.MayContain(shadowMeshes[i].Bounds)) continue;
+            Raylib.DrawMesh(shadowMeshes[i].Mesh, unlit, identity);
+            DrawCalls++;
+        }
+        int loose = ShadowPainter.Draw(world.Meshes, scenery) + RibbonPainter.Draw(world.Others);
+        if (loose > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        var rotation = camera.transform.rotation;
+        int particles = ParticlePainter.Draw(world.Bursts, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        if (particles > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+        }
+    }
+
+    public void Dispose()
+    {
+        scenery.Dispose();
+        cache.Dispose();
+        lit.Dispose();
+        litBand.Dispose();
+        Raylib.UnloadMaterial(unlit);
+        unlit = default;
+    }
+}

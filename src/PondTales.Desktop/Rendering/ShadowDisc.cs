@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace PondTales.Desktop.Rendering;
+
+/// <summary>The soft round shadow under a renderer: a dark disc on the ground, darkest in the middle, fading to nothing at the rim.</summary>
+internal static class ShadowDisc
+{
+    public const int Segments = 20;
+
+    /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
+    public const float Lift = 0.015f;
+
+    /// <summary>Opacity at the middle; the rim is 0.</summary>
+    public const float CoreAlpha = 0.38f;
+
+    /// <summary>Share of the radius that stays at nearly full darkness before the soft edge.</summary>
+    public const float CoreShare = 0.55f;
+
+    public static readonly Vector3 Shade = new(0.10f, 0.12f, 0.20f);
+
+    private static readonly Vector2[] Ring = BuildRing();
+
+    /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
+    public static ReadOnlySpan<Vector2> Directions => Ring;
+
+    /// <summary>
+    /// Where the disc lies and how strong it is for a renderer at <paramref name="position"/>: on the ground plane
+    /// y = 0 below it (smaller and fainter the higher it is, so a flying duck still shows where it is), or at its own
+    /// base when it stands below the ground plane.
+    /// </summary>
+    public static (Vector3 Centre, float Radius, float Alpha) Place(Vector3 position, float radius)
+    {
+        float height = MathF.Max(0f, position.Y);
+        float ground = MathF.Min(0f, position.Y);
+        float shrink = 1f / (1f + 0.3f * height);
+        float fade = 1f / (1f + 0.6f * height);
+        return (new Vector3(position.X, ground + Lift, position.Z), radius * shrink, CoreAlpha * fade);
+    }
+
+    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up.</summary>
+    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha)
+    {
+        uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
+        uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
+        uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
+        int c = mesh.AddVertex(centre, Vector3.UnitY, Vector2.Zero, core, false);
+        int previousInner = -1, previousOuter = -1;
+        for (int i = 0; i <= Segments; i++)
+        {
+            var d = Ring[i];
+            var offset = new Vector3(d.X, 0f, d.Y);
+            int inner = mesh.AddVertex(centre + offset * (radius * CoreShare), Vector3.UnitY, Vector2.Zero, middle, false);
+            int outer = mesh.AddVertex(centre + offset * radius, Vector3.UnitY, Vector2.Zero, rim, false);
+            if (previousInner >= 0)
+            {
+                // Counter-clockwise seen from above: the newer ring point before the older one.
+                mesh.AddTriangle(c, inner, previousInner);
+                mesh.AddTriangle(previousInner, inner, outer);
+                mesh.AddTriangle(previousInner, outer, previousOuter);
+            }
+            previousInner = inner;
+            previousOuter = outer;
+        }
+    }
+
+    /// <summary>Vertices one disc needs in mesh data.</summary>
+    public const int VertexCount = 1 + (Segments + 1) * 2;
+
+    private static Vector2[] BuildRing()
+    {
+        var ring = new Vector2[Segments + 1];
+        for (int i = 0; i <= Segments; i++)
+        {
+            float a = i % Segments * (2f * MathF.PI / Segments);
+            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return ring;
+    }
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+using PondTales.Engine;
+using Raylib_cs;
+using Color = PondTales.Engine.Color;
+using Image = PondTales.Engine.Image;
+
+namespace PondTales.Desktop;
+
+/// <summary>
+/// Draws the UI model over the 3D frame: every shown graphic in draw order, images as rounded boxes (outline, drop
+/// shadow, picture, linear and pie fills, ticks), texts in the bundled rounded font, with held buttons sunk and unusable
+/// widgets greyed. Call <see cref="Load"/> once the window exists, <see cref="Draw"/> each frame after the 3D pass
+/// (inside the frame's drawing), and <see cref="Dispose"/> before the window closes.
+/// </summary>
+public sealed class RaylibUiPainter : IUiPainter
+{
+    /// <summary>The regular and bold weights, looked for under this folder next to the program (or in the source tree).</summary>
+    public const string FontFolder = "assets/fonts";
+    public const string RegularFontFile = "Fredoka_500Medium.ttf";
+    public const string BoldFontFile = "Fredoka_700Bold.ttf";
+
+    // A slant for italic runs: the family has no italic of its own.
+    private const float ItalicSlant = 0.2f;
+
+    private readonly string? fontDirectory;
+    private readonly List<Graphic> graphics = new(256);
+    private readonly List<TextLine> lines = new(32);
+    private readonly UiBatch batch = new();
+    private readonly PictureTextures textures = new();
+    private UiFont? font;
+    private Texture2D atlas;
+    private bool loaded;
+
+    /// <param name="fontDirectory">Where the font files are; null looks in <see cref="FontFolder"/> beside the program, then up the source tree.</param>
+    public RaylibUiPainter(string? fontDirectory = null) => this.fontDirectory = fontDirectory;
+
+    /// <summary>Measures with the drawn font; the painter also puts it into each runtime it draws.</summary>
+    public ITextMeasurer TextMeasurer => font ?? throw new InvalidOperationException("Load the painter first");
+
+    /// <summary>Draw calls the last frame's UI took.</summary>
+    public int DrawCalls => batch.DrawCalls;
+
+    /// <summary>Builds the font atlas and the shader; needs the window (its graphics context) to exist.</summary>
+    public void Load()
+    {
+        if (loaded) return;
+        var dir = fontDirectory ?? FindFontDirectory() ?? throw new FileNotFoundException($"The UI font was not found: no {FontFolder}/{RegularFontFile} beside the program or above it");
+        font = UiFont.Build(File.ReadAllBytes(Path.Combine(dir, RegularFontFile)), File.ReadAllBytes(Path.Combine(dir, BoldFontFile)));
+        atlas = UploadAtlas(font);
+        batch.Load(atlas.Id);
+        loaded = true;
+    }
+
+    /// <summary>Draws the runtime's canvases over what is on screen.</summary>
+    public void Draw(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!loaded || font is null) return;
+        var ui = runtime.UI;
+        if (!ReferenceEquals(ui.textMeasurer, font)) ui.textMeasurer = font;
+        graphics.Clear();
+        ui.GetDrawOrder(graphics);
+        batch.Begin(runtime.Input.ScreenSize);
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (!g.isVisible) continue;
+            var look = WidgetLook.Of(g);
+            var drop = look.pressed ? new Vector2(0f, WidgetLook.PressDepth * (g.rectTransform.canvas?.scaleFactor ?? 1f)) : Vector2.Zero;
+            if (g is Image image) DrawImage(image, look, drop);
+            // A held button's label sinks with it but keeps its colour, so it does not read as greyed out.
+            else if (g is Text text) DrawText(text, font, look with { pressed = false }, drop);
+        }
+        batch.End(UiFont.Spread);
+        textures.EndFrame();
+        graphics.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        loaded = false;
+        batch.Dispose();
+        textures.Dispose();
+        Raylib.UnloadTexture(atlas);
+    }
+
+    private void DrawImage(Image image, WidgetLook look, Vector2 drop)
+    {
+        var r = image.GetDrawRect();
+        if (!(r.width > 0f && r.height > 0f)) return;
+        var style = new UiQuadStyle
+        {
+            Half = r.size * 0.5f,
+            Clip = UiQuadStyle.NoClip,
+        };
+        var centre = r.center;
+        switch (image.fillMethod)
+        {
+            case ImageFill.Horizontal:
+            case ImageFill.Vertical:
+                var kept = image.GetFillRect(out _);
+                if (kept.width <= 0f || kept.height <= 0f) return;
+                style.Clip = new Vector4(kept.xMin - centre.X, kept.yMin - centre.Y, kept.xMax - centre.X, kept.yMax - centre.Y);
+                break;
+            case ImageFill.Radial360:
+                image.GetRadialFill(out float start, out float sweep);
+                if (sweep == 0f) return;
+                if (MathF.Abs(sweep) < 360f) style.Radial = new Vector4(start * MathF.PI / 180f, sweep * MathF.PI / 180f, 1f, 0f);
+                break;
+        }
+
+        var m = image.transform.localToWorldMatrix;
+        float kind = image.shape == ImageShape.Tick ? UiQuadStyle.KindTick : UiQuadStyle.KindBox;
+        float radius = image.GetCornerRadius(r);
+        float pixel = LocalPerScreenPixel(m);
+
+        var fill = look.Apply(image.color);
+        float outline = image.GetOutlineWidth(r);
+        var shadowColor = look.Apply(FadedWith(image.shadowColor, image.color));
+        if (shadowColor.a > 0f)
+        {
+            var shadow = style;
+            float soft = image.shadowSoftness;
+            shadow.Shape = new Vector4(radius, 0f, soft, kind);
+            shadow.Fill = Pack(shadowColor);
+            shadow.Radial.W = 0f;
+            var offset = image.shadowOffset;
+            float margin = soft + 2f * pixel;
+            var outer = style.Half + new Vector2(margin);
+            // Under an opaque box the middle of the shadow never shows: leave it out, it is most of the pixels.
+            var hole = style.Half - new Vector2(radius + outline + 2f * pixel);
+            bool covered = fill.a >= 1f && image.picture is null && kind == UiQuadStyle.KindBox && style.Clip == UiQuadStyle.NoClip
+                && style.Radial.Z == 0f && drop == Vector2.Zero && hole.X > 0f && hole.Y > 0f;
+            if (covered) AddRing(shadow, m, centre + offset, outer, -hole - offset, hole - offset);
+            else AddRegion(0, shadow, m, centre + offset, -outer, outer, Vector2.Zero);
+        }
+
+        if (fill.a <= 0f && outline <= 0f) return;
+        style.Shape = new Vector4(radius, outline, 0f, kind);
+        style.Fill = Pack(fill);
+        style.Line = Pack(look.Apply(FadedWith(image.outlineColor, image.color)));
+        uint texture = 0;
+        if (image.picture is { } picture && kind == UiQuadStyle.KindBox)
+        {
+            texture = textures.Get(picture);
+            style.Radial.W = 1f;
+        }
+        AddShape(texture, style, m, centre, 2f * pixel, drop);
+    }
+
+    /// <summary>A quad over the shape at <paramref name="centre"/> (local space), grown by a margin for its soft edge.</summary>
+    private void AddShape(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, float margin, Vector2 drop)
+    {
+        var h = style.Half + new Vector2(margin);
+        AddRegion(texture, style, m, centre, -h, h, drop);
+    }
+
+    /// <summary>The part of a shape's quad from <paramref name="min"/> to <paramref name="max"/>, measured from its centre.</summary>
+    private void AddRegion(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 min, Vector2 max, Vector2 drop)
+    {
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        var l0 = min;
+        var l1 = new Vector2(max.X, min.Y);
+        var l2 = max;
+        var l3 = new Vector2(min.X, max.Y);
+        batch.Add(texture, style,
+            ToScreen(m, centre + l0) + drop, ToScreen(m, centre + l1) + drop, ToScreen(m, centre + l2) + drop, ToScreen(m, centre + l3) + drop,
+            l0, l1, l2, l3);
+    }
+
+    /// <summary>A shape's quad (half-size <paramref name="outer"/>) without the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/>.</summary>
+    private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax)
+    {
+        holeMin = Vector2.Clamp(holeMin, -outer, outer);
+        holeMax = Vector2.Clamp(holeMax, -outer, outer);
+        AddRegion(0, style, m, centre, -outer, new Vector2(outer.X, holeMin.Y), Vector2.Zero);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMax.Y), outer, Vector2.Zero);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), Vector2.Zero);
+        AddRegion(0, style, m, centre, new Vector2(holeMax.X, holeMin.Y), new Vector2(outer.X, holeMax.Y), Vector2.Zero);
+    }
+
+    private void DrawText(Text text, UiFont f, WidgetLook look, Vector2 drop)
+    {
+        var display = text.displayText;
+        if (display.Length == 0) return;
+        var runs = text.runs;
+        if (runs.Length == 0) return;
+        text.GetLines(lines, f);
+        var box = text.rectTransform.rect;
+        var m = text.transform.localToWorldMatrix;
+        float spacing = text.lineSpacing > 0f && float.IsFinite(text.lineSpacing) ? text.lineSpacing : 1f;
+
+        float total = 0f;
+        for (int i = 0; i < lines.Count; i++) total += LineSize(lines[i], text, runs) * f.LineBox * spacing;
+        var align = text.alignment;
+        float y = align switch
+        {
+            TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => box.center.Y - total * 0.5f,
+            TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => box.yMax - total,
+            _ => box.yMin,
+        };
+
+        var style = new UiQuadStyle { Clip = UiQuadStyle.NoClip, Line = Pack(look.Apply(FadedWith(text.outlineColor, text.color))) };
+        bool outlined = text.outlineColor.a > 0f && text.outlineWidth > 0f;
+        int run = 0;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            float size = LineSize(line, text, runs);
+            float height = size * f.LineBox * spacing;
+            // Extra spacing is shared above and below the line's own box.
+            float baseline = y + (height - size * f.LineBox) * 0.5f + size * f.Ascent;
+            float x = align switch
+            {
+                TextAlignment.TopCenter or TextAlignment.MiddleCenter or TextAlignment.BottomCenter => box.center.X - line.width * 0.5f,
+                TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => box.xMax - line.width,
+                _ => box.xMin,
+            };
+            int end = line.start + line.length;
+            for (int ci = line.start; ci < end; ci++)
+            {
+                while (run < runs.Length - 1 && ci >= runs[run].end) run++;
+                ref readonly var r = ref runs[run];
+                float s = text.SizeOf(r);
+                var fs = text.StyleOf(r);
+                ref readonly var glyph = ref f.Get(display[ci], (fs & FontStyle.Bold) != 0);
+                if (glyph.visible)
+                {
+                    var color = look.Apply(text.ColorOf(r));
+                    if (color.a > 0f)
+                    {
+                        style.Fill = Pack(color);
+                        float outlineTexels = outlined ? MathF.Min(text.outlineWidth / s / f.EmsPerTexel, UiFont.Spread - 1.5f) : 0f;
+                        style.Shape = new Vector4(0f, outlineTexels, 0f, UiQuadStyle.KindGlyph);
+                        float left = x + glyph.left * s;
+                        float top = baseline + glyph.top * s;
+                        float right = left + glyph.width * s;
+                        float bottom = top + glyph.height * s;
+                        float slant = (fs & FontStyle.Italic) != 0 ? ItalicSlant : 0f;
+                        float topShift = (baseline - top) * slant;
+                        float bottomShift = (baseline - bottom) * slant;
+                        batch.Add(0, style,
+                            ToScreen(m, new Vector2(left + topShift, top)) + drop,
+                            ToScreen(m, new Vector2(right + topShift, top)) + drop,
+                            ToScreen(m, new Vector2(right + bottomShift, bottom)) + drop,
+                            ToScreen(m, new Vector2(left + bottomShift, bottom)) + drop,
+                            new Vector2(glyph.u0, glyph.v0), new Vector2(glyph.u1, glyph.v0), new Vector2(glyph.u1, glyph.v1), new Vector2(glyph.u0, glyph.v1));
+                    }
+                }
+                x += glyph.advance * s;
+            }
+            y += height;
+        }
+    }
+
+    /// <summary>The largest size among the runs on a line (an empty line takes the size where it stands).</summary>
+    private static float LineSize(in TextLine line, Text text, ReadOnlySpan<TextRun> runs)
+    {
+        float size = 0f;
+        int end = line.start + Math.Max(line.length, 1);
+        for (int i = 0; i < runs.Length; i++)
+        {
+            ref readonly var r = ref runs[i];
+            if (r.end <= line.start || r.start >= end) continue;
+            size = MathF.Max(size, text.SizeOf(r));
+        }
+        return size > 0f ? size : text.fontSize;
+    }
+
+    private static Vector2 ToScreen(in Matrix4x4 m, Vector2 p) => new(m.M41 + m.M11 * p.X + m.M21 * p.Y, m.M42 + m.M12 * p.X + m.M22 * p.Y);
+
+    /// <summary>Local units per screen pixel under the matrix (its average scale, inverted).</summary>
+    private static float LocalPerScreenPixel(in Matrix4x4 m)
+    {
+        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        return area > 1e-12f ? 1f / MathF.Sqrt(area) : 1f;
+    }
+
+    /// <summary>An outline or shadow fades out with the graphic it belongs to.</summary>
+    private static Color FadedWith(Color effect, Color graphic) => effect.WithAlpha(effect.a * graphic.a);
+
+    private static uint Pack(Color c)
+    {
+        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return B(c.r) | (B(c.g) << 8) | (B(c.b) << 16) | (B(c.a) << 24);
+    }
+
+    private static unsafe Texture2D UploadAtlas(UiFont f)
+    {
+        fixed (byte* p = f.Atlas)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = UiFont.Width,
+                Height = f.AtlasHeight,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayscale,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    private static string? FindFontDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, FontFolder);
+            if (File.Exists(Path.Combine(candidate, RegularFontFile)) && File.Exists(Path.Combine(candidate, BoldFontFile))) return candidate;
+        }
+        return null;
+    }
+}

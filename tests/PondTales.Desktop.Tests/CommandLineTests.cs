@@ -1,0 +1,70 @@
+namespace PondTales.Desktop.Tests;
+
+/// <summary>Reading the command line: values, the checks on them, and the help text.</summary>
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_game_options()
+    {
+        var r = CommandLine.Parse(
+        [
+            "--data-dir", "/tmp/d", "--size", "800x600", "--fullscreen", "--mute", "--seed", "7", "--level", "3",
+            "--seconds", "2.5", "--frames", "90", "--screenshot", "shot.png", "--stats", "--demo",
+        ]);
+
+        Assert.Null(r.Error);
+        var o = Assert.IsType<GameOptions>(r.Options);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen && o.Mute && o.Stats && o.Demo && !o.Headless);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal(3, o.Level);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+    }
+
+    [Fact]
+    public void With_no_options_the_game_opens_a_1280_by_720_window_and_runs_until_quit()
+    {
+        var o = CommandLine.Parse([]).Options!;
+
+        Assert.Equal((GameOptions.DefaultWidth, GameOptions.DefaultHeight), (o.Width, o.Height));
+        Assert.False(o.Headless);
+        Assert.Null(o.Seconds);
+        Assert.Null(o.Level);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 100x100", "--size")]
+    [InlineData("--size 1280x720x3", "--size")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds -3", "--seconds")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--headless --screenshot a.png", "--headless")]
+    [InlineData("--screenshot a.jpg", "--screenshot")]
+    [InlineData("--demo --probe", "--demo")]
+    public void A_bad_option_or_value_is_an_error_that_names_it(string args, string named)
+    {
+        var r = CommandLine.Parse(args.Split(' '));
+
+        Assert.Null(r.Options);
+        Assert.NotNull(r.Error);
+        Assert.Contains(named, r.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_but_the_hidden_probe()
+    {
+        var r = CommandLine.Parse(["--help"]);
+
+        Assert.Null(r.Options);
+        foreach (var option in new[] { "--headless", "--data-dir", "--size", "--fullscreen", "--mute", "--seed", "--level", "--seconds", "--frames", "--screenshot", "--stats", "--demo" })
+            Assert.Contains(option, r.Help, StringComparison.Ordinal);
+        Assert.DoesNotContain("--probe", r.Help, StringComparison.Ordinal);
+    }
+}
