@@ -15,5 +15,17 @@ public static class GameBuild
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
+        runtime.Scenes.Register(SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
+    }
+
+    /// <summary>
+    /// Creates the services that outlive scenes (the analytics bridge) when they are missing, as the splash would:
+    /// for a host that starts straight into the gameplay scene. Makes <paramref name="runtime"/> the current one.
+    /// </summary>
+    public static void EnsureServices(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.MakeCurrent();
+        if (!GamemAnalyticsController.Instance.IsAlive()) SplashScene.StartServices();
     }
 }

@@ -72,6 +72,8 @@ public sealed class GameSession : IDisposable
             runtime.Settings.SetInt("currentLevel", level - 1);
             if (runtime.Scenes.IsRegistered(SceneIndex.Gameplay))
             {
+                // Straight into a level: the services the splash would have started must be there first.
+                GameBuild.EnsureServices(runtime);
                 runtime.Scenes.LoadScene(SceneIndex.Gameplay);
                 return;
             }

@@ -81,7 +81,7 @@ public class PlatformTests : IDisposable
     }
 
     [Fact]
-    public void A_level_from_the_command_line_is_stored_and_a_missing_gameplay_scene_is_an_error()
+    public void A_level_from_the_command_line_is_stored_and_starts_the_gameplay_scene_with_its_services()
     {
         using var temp = new TempFolder();
         var memory = new MemoryLogSink();
@@ -89,7 +89,9 @@ public class PlatformTests : IDisposable
         {
             session.StartScene();
             Assert.Equal(3, session.Runtime.Settings.GetInt("currentLevel"));
-            Assert.True(memory.Contains("--level 4", LogLevel.Error));
+            Assert.Equal(PondTales.Game.Core.SceneIndex.Gameplay, session.Runtime.Scenes.ActiveScene.buildIndex);
+            Assert.True(PondTales.Game.Core.GamemAnalyticsController.Instance.IsAlive());
+            Assert.Equal(0, memory.Count(LogLevel.Error));
             Assert.Equal(GameSession.AppVersion(), session.Runtime.Platform.AppVersion);
             Assert.Matches(@"^\d+\.\d+\.\d+", session.Runtime.Platform.AppVersion);
         }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Content.Sounds;
+using PondTales.Engine;
+using PondTales.Game.Core;
+using PondTales.Game.UI;
+
+namespace PondTales.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene's screens on their canvases: the HUD (level bar with both level numbers, coins with the flying
+/// coin pool, pause, path buttons in the controls), and over it the result, pause and loading panels.
+/// </summary>
+public static class Hud
+{
+    /// <summary>Draw order of the gameplay scene's canvases, back to front; the level templates put theirs in between.</summary>
+    public const int FadeSortOrder = 5;
+    public const int HudSortOrder = 10;
+    public const int StorySortOrder = 20;
+    public const int PanelSortOrder = 30;
+    public const int LoadingSortOrder = 40;
+
+    /// <summary>Flying coin images in the pool; more pickups in flight than this reuse the oldest.</summary>
+    public const int FlyingCoins = 10;
+
+    public const string PanelName = "GamePlay";
+    public const string ControlsName = "Controls";
+    public const string PauseButtonName = "PauseButton";
+    public const string PathOnName = "PathOn";
+    public const string PathOffName = "PathOff";
+
+    private const float CoinPillWidth = 320f;
+    private const float CoinPillHeight = 104f;
+    private const float CoinIconSize = 84f;
+
+    // The counter's coin sticks out of the pill's left end by this much.
+    private const float CoinIconOverhang = 8f;
+
+    /// <summary>Builds every screen of the gameplay scene under one object that holds the HUD's behaviour.</summary>
+    public static UiManager Build(GameManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var ui = new SceneObject("UI").AddComponent<UiManager>();
+        var pausePanel = HudPanels.Build(ui, manager);
+        BuildHud(ui, manager, pausePanel);
+        return ui;
+    }
+
+    /// <summary>A press of <paramref name="button"/> clicks and buzzes (each when the player allows it) before its own calls.</summary>
+    public static void Feedback(Button button, GameManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(manager);
+        button.onClick.Add(manager.sceneObject, nameof(GameManager.PlaySound), SoundBank.Button);
+        button.onClick.Add(manager.sceneObject, nameof(GameManager.BtnVibration));
+    }
+
+    private static void BuildHud(UiManager ui, GameManager manager, SceneObject pausePanel)
+    {
+        var canvas = SceneKit.Canvas("HudCanvas", HudSortOrder);
+        canvas.transform.SetParent(ui.transform, worldPositionStays: false);
+        var panel = UiKit.Layer(canvas.sceneObject, PanelName).sceneObject;
+        ui.gamePlay.panel = panel;
+
+        LevelBar(ui, panel);
+        Coins(ui, panel);
+        PauseButton(panel, manager, pausePanel);
+        Controls(ui, panel, manager);
+        CoinPool(ui, panel);
+    }
+
+    /// <summary>The wide rounded bar at the top centre, this level's number in a circle at its left and the next one's at its right.</summary>
+    private static void LevelBar(UiManager ui, SceneObject panel)
+    {
+        var bar = UiKit.Group(panel, "LevelBar", UiKit.TopCentre, new Vector2(860f, 124f), new Vector2(0f, UiKit.Margin)).sceneObject;
+        var track = UiKit.Outlined(UiKit.Box(bar, "Track", Color.white, UiKit.Centre, new Vector2(680f, 56f), Vector2.Zero, 28f), UiKit.PanelLine, 5f);
+        UiKit.Shadowed(track, 5f);
+        var fillArea = new SceneObject("FillArea", track.sceneObject).AddComponent<UIRect>();
+        fillArea.SetStretched(9f, 9f, 9f, 9f);
+        var fill = new SceneObject("Fill", fillArea.sceneObject).AddComponent<Image>();
+        fill.color = Palette.Lime;
+        fill.cornerRadius = 19f;
+        fill.raycastTarget = false;
+        fill.rectTransform.SetStretched();
+        // The bar shows progress only; none of its graphics catch the pointer, so a child cannot drag it.
+        var slider = track.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.SetValueWithoutNotify(0f);
+        ui.gamePlay.levelBar = slider;
+
+        ui.gamePlay.textCurrentLevel = LevelCircle(bar, "Current", new Vector2(0f, 0.5f), Palette.Duckling, Palette.CoinRim);
+        ui.gamePlay.textNextLevel = LevelCircle(bar, "Next", new Vector2(1f, 0.5f), Palette.Cream, UiKit.PanelLine);
+    }
+
+    private static Text LevelCircle(SceneObject bar, string which, Vector2 anchor, Color fill, Color line)
+    {
+        var circle = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(bar, which + "Circle", fill, anchor, 124f, Vector2.Zero), line, 6f), 6f);
+        var number = UiKit.Label(circle.sceneObject, which + "Level", "1", 56f, UiKit.Ink, UiKit.Centre, new Vector2(112f, 90f), Vector2.Zero);
+        number.fontStyle = FontStyle.Bold;
+        return number;
+    }
+
+    /// <summary>The coin count in a cream pill at the top right, the coin the flying coins head for at its left.</summary>
+    private static void Coins(UiManager ui, SceneObject panel)
+    {
+        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, "Coins", Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
+        var icon = UiKit.Coin(pill.sceneObject, "CashIcon", new Vector2(0f, 0.5f), CoinIconSize, new Vector2(-CoinIconOverhang, 0f));
+        ui.gamePlay.cashTargetPositon = icon.transform;
+        var count = UiKit.Label(pill.sceneObject, "Cash", "0", 56f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f), TextAlignment.MiddleRight);
+        count.fontStyle = FontStyle.Bold;
+        ui.gamePlay.textCash = count;
+    }
+
+    private static void PauseButton(SceneObject panel, GameManager manager, SceneObject pausePanel)
+    {
+        var button = UiKit.IconButton(panel, PauseButtonName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopLeft, new Vector2(UiKit.Margin, UiKit.Margin));
+        UiKit.PauseIcon(button.sceneObject, Color.white);
+        Feedback(button, manager);
+        button.onClick.Add(manager.sceneObject, nameof(GameManager.PauseGame));
+        button.onClick.Add(pausePanel, nameof(SceneObject.SetActive), true);
+    }
+
+    /// <summary>
+    /// What the child steers with; the level templates add the joystick (bottom left) and their buttons. The path
+    /// buttons sit at the bottom right: the one that hides the guidance shows while it is on, and the other one after.
+    /// </summary>
+    private static void Controls(UiManager ui, SceneObject panel, GameManager manager)
+    {
+        var controls = UiKit.Layer(panel, ControlsName).sceneObject;
+        var at = new Vector2(-UiKit.Margin, -UiKit.Margin);
+        var off = UiKit.IconButton(controls, PathOffName, Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomRight, at, 140f);
+        UiKit.PathIcon(off.sceneObject);
+        UiKit.Badge(off.sceneObject, tick: false);
+        Feedback(off, manager);
+        off.onClick.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), false);
+
+        var on = UiKit.IconButton(controls, PathOnName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, at, 140f);
+        UiKit.PathIcon(on.sceneObject);
+        UiKit.Badge(on.sceneObject, tick: true);
+        Feedback(on, manager);
+        on.onClick.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), true);
+        on.sceneObject.SetActive(false);
+
+        ui.pathButton.buttonOff = off.sceneObject;
+        ui.pathButton.buttonOn = on.sceneObject;
+    }
+
+    /// <summary>The flying coin images, hidden, stacked on the counter's coin so one shown before it flies sits where it lands.</summary>
+    private static void CoinPool(UiManager ui, SceneObject panel)
+    {
+        var pool = UiKit.Layer(panel, "FlyingCoins").sceneObject;
+        // The top right corner of the counter's coin, from the screen's top right.
+        var corner = new Vector2(-(UiKit.Margin + CoinPillWidth + CoinIconOverhang - CoinIconSize), UiKit.Margin + (CoinPillHeight - CoinIconSize) * 0.5f);
+        for (int i = 0; i < FlyingCoins; i++)
+        {
+            var coin = UiKit.Coin(pool, "Coin" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TopRight, CoinIconSize, corner);
+            coin.sceneObject.SetActive(false);
+        }
+        ui.gamePlay.cashParent = pool;
+    }
+}

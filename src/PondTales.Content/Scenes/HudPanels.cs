@@ -1,0 +1,175 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Engine;
+using PondTales.Game.Core;
+using PondTales.Game.UI;
+
+namespace PondTales.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene's modal panels over a dim layer (level complete, level failed, pause) and the loading screen
+/// that covers everything while the next scene loads. All start hidden.
+/// </summary>
+public static class HudPanels
+{
+    public const string LevelCompleteName = "LevelComplete";
+    public const string LevelFailedName = "LevelFailed";
+    public const string PausePanelName = "PausePanel";
+    public const string LoadingName = "Loading";
+    public const string NextButtonName = "NextButton";
+    public const string ResumeButtonName = "ResumeButton";
+
+    public const string CompleteTitle = "Well done!";
+    public const string FailedTitle = "Oh dear!";
+    public const string FailedLine = "Let's try that again!";
+    public const string PauseTitle = "Paused";
+    public const string LoadingTitle = "Loading\u2026";
+
+    private static readonly Vector2 CardSize = new(960f, 620f);
+
+    /// <summary>Builds the panels under the HUD's object; returns the pause panel, which the HUD's pause button shows.</summary>
+    public static SceneObject Build(UiManager ui, GameManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(manager);
+        var canvas = SceneKit.Canvas("PanelCanvas", Hud.PanelSortOrder);
+        canvas.transform.SetParent(ui.transform, worldPositionStays: false);
+        LevelComplete(ui, canvas.sceneObject, manager);
+        LevelFailed(ui, canvas.sceneObject, manager);
+        var pause = Pause(canvas.sceneObject, manager);
+
+        var loadingCanvas = SceneKit.Canvas("LoadingCanvas", Hud.LoadingSortOrder);
+        loadingCanvas.transform.SetParent(ui.transform, worldPositionStays: false);
+        Loading(ui, loadingCanvas.sceneObject);
+        return pause;
+    }
+
+    /// <summary>A hidden full-screen panel with the dim layer and a cream card in the middle.</summary>
+    public static Image ModalCard(SceneObject canvas, string name, Vector2 size)
+    {
+        var panel = UiKit.Layer(canvas, name, active: false).sceneObject;
+        UiKit.DimLayer(panel);
+        return UiKit.Card(panel, "Card", UiKit.Centre, size, new Vector2(0f, 30f));
+    }
+
+    private static void LevelComplete(UiManager ui, SceneObject canvas, GameManager manager)
+    {
+        var card = ModalCard(canvas, LevelCompleteName, CardSize);
+        ui.levelComplete.panel = card.sceneObject.parent;
+        UiKit.Banner(card, CompleteTitle, Palette.PrimaryGreen, UiKit.GreenLine);
+        Stars(card.sceneObject);
+
+        // The coins this level pays, written by the HUD when the panel shows.
+        var reward = UiKit.Group(card.sceneObject, "Reward", UiKit.Centre, new Vector2(420f, 110f), new Vector2(0f, 40f)).sceneObject;
+        UiKit.Coin(reward, "CoinIcon", new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
+        var amount = UiKit.Label(reward, "Cash", "100", 72f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(280f, 100f), new Vector2(-10f, 0f), TextAlignment.MiddleLeft);
+        amount.fontStyle = FontStyle.Bold;
+        ui.levelComplete.textCash = amount;
+
+        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-300f, -56f));
+        UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
+        Hud.Feedback(home, manager);
+        home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
+
+        var next = UiKit.TextButton(card.sceneObject, NextButtonName, "Next \u25B6", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(360f, 130f), new Vector2(0f, -52f), 60f);
+        Hud.Feedback(next, manager);
+        next.onClick.Add(manager.sceneObject, nameof(GameManager.Next));
+
+        // The shop button plays its own click and buzz.
+        var shop = UiKit.IconButton(card.sceneObject, "ShopButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(300f, -56f));
+        UiKit.ShopIcon(shop.sceneObject, Color.white, Palette.SecondaryBlue);
+        shop.onClick.Add(manager.sceneObject, nameof(GameManager.GamePlayShopButton));
+    }
+
+    private static void Stars(SceneObject card)
+    {
+        var stars = UiKit.Group(card, "Stars", UiKit.TopCentre, new Vector2(520f, 150f), new Vector2(0f, 96f)).sceneObject;
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UiKit.Label(stars, "Star" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "\u2605", i == 1 ? 150f : 118f, Palette.Duckling,
+                UiKit.Centre, new Vector2(170f), new Vector2((i - 1) * 160f, i == 1 ? -8f : 12f));
+            star.outlineColor = Palette.CoinRim;
+            star.outlineWidth = 6f;
+        }
+    }
+
+    private static void LevelFailed(UiManager ui, SceneObject canvas, GameManager manager)
+    {
+        var card = ModalCard(canvas, LevelFailedName, CardSize);
+        ui.levelFailed.panel = card.sceneObject.parent;
+        UiKit.Banner(card, FailedTitle, Palette.GentleRed, UiKit.RedLine);
+        HudStory.Portrait(card.sceneObject, Speaker.Duckling, 170f, UiKit.TopCentre, new Vector2(0f, 110f));
+        UiKit.Label(card.sceneObject, "Line", FailedLine, 56f, UiKit.Ink, UiKit.Centre, new Vector2(840f, 90f), new Vector2(0f, 60f));
+
+        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-230f, -56f));
+        UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
+        Hud.Feedback(home, manager);
+        home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
+
+        ReplayButton(card.sceneObject, manager, new Vector2(80f, -52f), 400f);
+    }
+
+    private static SceneObject Pause(SceneObject canvas, GameManager manager)
+    {
+        var card = ModalCard(canvas, PausePanelName, new Vector2(900f, 560f));
+        var panel = card.sceneObject.parent!;
+        UiKit.Banner(card, PauseTitle, Palette.SecondaryBlue, UiKit.BlueLine, 520f);
+
+        var resume = UiKit.Button(card.sceneObject, ResumeButtonName, Palette.PrimaryGreen, UiKit.GreenLine, UiKit.Centre, new Vector2(420f, 170f), new Vector2(0f, -10f));
+        UiKit.PlayIcon(resume.sceneObject, Color.white, 110f);
+        Hud.Feedback(resume, manager);
+        resume.onClick.Add(manager.sceneObject, nameof(GameManager.ResumeGame));
+        resume.onClick.Add(panel, nameof(SceneObject.SetActive), false);
+
+        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-110f, -56f));
+        UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
+        Hud.Feedback(home, manager);
+        home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
+
+        var replay = UiKit.IconButton(card.sceneObject, "ReplayButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(110f, -56f));
+        UiKit.ReplayIcon(replay.sceneObject, Color.white, Palette.SecondaryBlue);
+        Hud.Feedback(replay, manager);
+        replay.onClick.Add(manager.sceneObject, nameof(GameManager.Replay));
+        return panel;
+    }
+
+    /// <summary>A wide green button with the round arrow and "Again".</summary>
+    private static void ReplayButton(SceneObject card, GameManager manager, Vector2 offset, float width)
+    {
+        var replay = UiKit.Button(card, "ReplayButton", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(width, 130f), offset);
+        var icon = UiKit.Group(replay.sceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(24f, 0f)).sceneObject;
+        UiKit.ReplayIcon(icon, Color.white, Palette.PrimaryGreen);
+        var text = UiKit.Label(replay.sceneObject, "Label", "Again", 60f, Color.white, new Vector2(1f, 0.5f), new Vector2(width - 150f, 110f), new Vector2(-24f, 0f));
+        text.fontStyle = FontStyle.Bold;
+        text.outlineColor = UiKit.GreenLine;
+        text.outlineWidth = 3f;
+        Hud.Feedback(replay, manager);
+        replay.onClick.Add(manager.sceneObject, nameof(GameManager.Replay));
+    }
+
+    /// <summary>The loading screen: sky blue over everything (it catches the pointer, so nothing is pressed twice), a title, the filling bar and the percentage.</summary>
+    private static void Loading(UiManager ui, SceneObject canvas)
+    {
+        var panel = UiKit.Layer(canvas, LoadingName, active: false).sceneObject;
+        ui.loading.panel = panel;
+        var sky = new SceneObject("Sky", panel).AddComponent<Image>();
+        sky.color = Palette.SkyHigh;
+        sky.rectTransform.SetStretched();
+        HudStory.Portrait(panel, Speaker.Duckling, 220f, UiKit.Centre, new Vector2(0f, -230f));
+        var title = UiKit.Label(panel, "Title", LoadingTitle, 88f, Color.white, UiKit.Centre, new Vector2(1000f, 120f), new Vector2(0f, -40f));
+        title.fontStyle = FontStyle.Bold;
+        title.outlineColor = Palette.DeepWater;
+        title.outlineWidth = 5f;
+
+        var track = UiKit.Outlined(UiKit.Box(panel, "Track", Palette.Cream, UiKit.Centre, new Vector2(900f, 72f), new Vector2(0f, 90f), 36f), UiKit.PanelLine, 6f);
+        var bar = UiKit.Box(track.sceneObject, "Bar", Palette.PrimaryGreen, UiKit.Centre, new Vector2(876f, 48f), Vector2.Zero, 24f);
+        bar.fillMethod = ImageFill.Horizontal;
+        bar.fillAmount = 0f;
+        ui.loading.sliderImage = bar;
+        var percent = UiKit.Label(panel, "Percent", "0%", 56f, Color.white, UiKit.Centre, new Vector2(400f, 80f), new Vector2(0f, 180f));
+        percent.fontStyle = FontStyle.Bold;
+        percent.outlineColor = Palette.DeepWater;
+        percent.outlineWidth = 4f;
+        ui.loading.textLevelPrograss = percent;
+    }
+}

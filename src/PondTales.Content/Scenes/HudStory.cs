@@ -1,0 +1,180 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Engine;
+using PondTales.Game.UI;
+
+namespace PondTales.Content.Scenes;
+
+/// <summary>
+/// Builders the level templates share for their story on screen: the story canvas, the fade overlay, dialogue
+/// bubbles with a speaker's portrait (typed in by a typewriter), the task list in the HUD and its host, and the
+/// round portraits themselves.
+/// </summary>
+public static class HudStory
+{
+    /// <summary>The warm cream of the fade between story scenes.</summary>
+    public static readonly Color FadeColor = Color.FromHex("#FFF4DC");
+
+    /// <summary>Paper of the task card.</summary>
+    public static readonly Color Paper = Color.FromHex("#FFFDF5");
+
+    /// <summary>Seconds per typed character of a dialogue.</summary>
+    public const float TypingDelay = 0.025f;
+
+    public const float DialogueFontSize = 48f;
+
+    public const float TaskFontSize = 44f;
+
+    /// <summary>Top of the row under the top bar (pause, level bar, coins), where the task list and dialogues sit.</summary>
+    public const float SecondRowTop = 196f;
+
+    private static readonly Vector2 BubbleSize = new(1000f, 210f);
+
+    // Right of the task list (portrait included), so a dialogue never covers the current task.
+    private static readonly Vector2 BubbleOffset = new(340f, SecondRowTop);
+
+    private static readonly Color TickLine = Color.FromHex("#C9A15A");
+
+    /// <summary>The canvas of a level's panels and choice buttons, over the HUD and under the result panels.</summary>
+    public static Canvas StoryCanvas(SceneObject parent)
+    {
+        var canvas = new SceneObject("StoryCanvas", parent).AddComponent<Canvas>();
+        canvas.sortOrder = Hud.StorySortOrder;
+        return canvas;
+    }
+
+    /// <summary>The full-screen cream fade on its own canvas between the world and the HUD; clear, hidden, and never in the pointer's way.</summary>
+    public static Image FadeOverlay(SceneObject parent, string name = "FadeCam3")
+    {
+        var canvas = new SceneObject(name, parent, active: false).AddComponent<Canvas>();
+        canvas.sortOrder = Hud.FadeSortOrder;
+        var image = canvas.sceneObject.AddComponent<Image>();
+        image.color = FadeColor.WithAlpha(0f);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A hidden speech bubble at the top of the screen with the speaker's portrait at its left. Showing it types
+    /// <paramref name="text"/> in (rich text allowed, say one &lt;b&gt;word&lt;/b&gt;).
+    /// </summary>
+    public static DisplayDialog DialoguePanel(SceneObject parent, string name, Speaker speaker, string text)
+    {
+        var root = UiKit.Group(parent, name, UiKit.TopCentre, BubbleSize, BubbleOffset, active: false).sceneObject;
+        // The tail is drawn first, so the bubble covers its inner half and only its point shows below.
+        var tail = UiKit.Outlined(UiKit.Box(root, "Tail", Palette.Cream, UiKit.Centre, new Vector2(54f), new Vector2(-BubbleSize.X * 0.5f + 220f, BubbleSize.Y * 0.5f + 8f), 8f), UiKit.PanelLine, 6f);
+        UiKit.Turned(tail, 45f);
+        UiKit.Shadowed(UiKit.Outlined(UiKit.Box(root, "Bubble", Palette.Cream, UiKit.Centre, BubbleSize, Vector2.Zero, UiKit.PanelRadius), UiKit.PanelLine, 6f), 8f);
+        Portrait(root, speaker, 180f, new Vector2(0f, 0.5f), new Vector2(-70f, 0f));
+        var line = new SceneObject("Text", root).AddComponent<Text>();
+        line.text = text;
+        line.fontSize = DialogueFontSize;
+        line.color = UiKit.Ink;
+        line.alignment = TextAlignment.MiddleLeft;
+        line.raycastTarget = false;
+        line.rectTransform.SetStretched(140f, 24f, 44f, 24f);
+        var typewriter = root.AddComponent<DisplayDialog>();
+        typewriter.delayTime = TypingDelay;
+        typewriter.paragraph = line;
+        return typewriter;
+    }
+
+    /// <summary>
+    /// The task list in the HUD under the pause button: the toggle (clipboard) and the paper card right of it, with
+    /// one line per task. Line 0 shows; the others wait for the task list to show them in turn.
+    /// </summary>
+    public static HudTaskList TaskList(SceneObject hudPanel, IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskToggle", Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(UiKit.Margin, SecondRowTop), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
+        var toggle = toggleFace.sceneObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(true);
+        var lookOn = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOn").sceneObject;
+        Clipboard(lookOn);
+        var star = UiKit.Label(lookOn, "Star", "\u2605", 50f, Palette.Duckling, UiKit.TopRight, new Vector2(56f), new Vector2(8f, -8f));
+        star.outlineColor = Palette.CoinRim;
+        star.outlineWidth = 4f;
+        var lookOff = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOff", active: false).sceneObject;
+        Clipboard(lookOff);
+
+        var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(520f, 150f), new Vector2(UiKit.Margin + UiKit.IconButtonSize + 16f, SecondRowTop - 15f), 20f), UiKit.PanelLine, 4f), 6f);
+        // A strip of tape holds the paper on.
+        UiKit.Turned(UiKit.Box(card.sceneObject, "Tape", Palette.Duckling.WithAlpha(0.6f), UiKit.TopCentre, new Vector2(110f, 30f), new Vector2(0f, -14f), 4f), -4f);
+        var lineObjects = new SceneObject[lines.Count];
+        var ticks = new SceneObject[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = UiKit.Layer(card.sceneObject, "Line_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), active: i == 0).sceneObject;
+            var box = UiKit.Outlined(UiKit.Box(line, "TickBox", Color.white, new Vector2(0f, 0.5f), new Vector2(76f), new Vector2(24f, 0f), 16f), TickLine, 4f);
+            var tick = UiKit.Box(box.sceneObject, "Tick", Palette.PrimaryGreen, UiKit.Centre, new Vector2(70f), Vector2.Zero);
+            tick.shape = ImageShape.Tick;
+            tick.sceneObject.SetActive(false);
+            var text = new SceneObject("Text", line).AddComponent<Text>();
+            text.text = lines[i];
+            text.fontSize = TaskFontSize;
+            text.color = UiKit.Ink;
+            text.alignment = TextAlignment.MiddleLeft;
+            text.raycastTarget = false;
+            text.rectTransform.SetStretched(120f, 10f, 20f, 10f);
+            lineObjects[i] = line;
+            ticks[i] = tick.sceneObject;
+        }
+        return new HudTaskList(toggle, lookOn, lookOff, card.sceneObject, lineObjects, ticks);
+    }
+
+    /// <summary>The always-active holder of a level's task list behaviour (outside the HUD, so hiding the HUD never cancels a tick).</summary>
+    public static ToDoList TaskHost(SceneObject templateRoot, HudTaskList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var host = new SceneObject("TaskHost", templateRoot).AddComponent<ToDoList>();
+        host.instructions = [.. list.Lines];
+        return host;
+    }
+
+    /// <summary>A speaker's face in a circle: a duck head with bead eyes and a beak; Papa's is green with a white ring, Grandma wears glasses.</summary>
+    public static Image Portrait(SceneObject parent, Speaker speaker, float diameter, Vector2 anchor, Vector2 offset)
+    {
+        float d = diameter;
+        var frame = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(parent, "Portrait" + speaker, Color.FromHex("#DFF3FB"), anchor, d, offset), UiKit.PanelLine, d * 0.035f), 6f);
+        var o = frame.sceneObject;
+        var (head, ring) = speaker switch
+        {
+            Speaker.Papa => (Palette.DrakeHead, true),
+            Speaker.Duckling => (Palette.Duckling, false),
+            Speaker.Grandma => (Color.FromHex("#E4E1D8"), false),
+            _ => (Palette.DuckWhite, false),
+        };
+        if (ring) UiKit.Box(o, "NeckRing", Color.white, UiKit.Centre, new Vector2(d * 0.5f, d * 0.1f), new Vector2(0f, d * 0.36f), d * 0.05f);
+        if (speaker == Speaker.Duckling) UiKit.Circle(o, "Tuft", head, UiKit.Centre, d * 0.16f, new Vector2(0.02f * d, -d * 0.33f));
+        UiKit.Outlined(UiKit.Circle(o, "Head", head, UiKit.Centre, d * 0.64f, new Vector2(0f, d * 0.04f)), Palette.Shade(head, 0.85f), d * 0.02f);
+        UiKit.Circle(o, "CheekL", Palette.Pink.WithAlpha(0.35f), UiKit.Centre, d * 0.12f, new Vector2(-d * 0.2f, d * 0.12f));
+        UiKit.Circle(o, "CheekR", Palette.Pink.WithAlpha(0.35f), UiKit.Centre, d * 0.12f, new Vector2(d * 0.2f, d * 0.12f));
+        if (speaker == Speaker.Grandma)
+        {
+            UiKit.Outlined(UiKit.Circle(o, "GlassL", head, UiKit.Centre, d * 0.2f, new Vector2(-d * 0.12f, -d * 0.04f)), Palette.Eye, d * 0.025f);
+            UiKit.Outlined(UiKit.Circle(o, "GlassR", head, UiKit.Centre, d * 0.2f, new Vector2(d * 0.12f, -d * 0.04f)), Palette.Eye, d * 0.025f);
+            UiKit.Turned(UiKit.Box(o, "Bow", Palette.Lilac, UiKit.Centre, new Vector2(d * 0.16f), new Vector2(d * 0.2f, -d * 0.3f), d * 0.04f), 45f);
+        }
+        Eye(o, d, -1f);
+        Eye(o, d, 1f);
+        UiKit.Box(o, "Beak", Palette.Beak, UiKit.Centre, new Vector2(d * 0.3f, d * 0.13f), new Vector2(0f, d * 0.13f), d * 0.065f);
+        UiKit.Box(o, "BeakLine", Palette.Shade(Palette.Beak, 0.8f), UiKit.Centre, new Vector2(d * 0.22f, d * 0.02f), new Vector2(0f, d * 0.14f), d * 0.01f);
+        return frame;
+    }
+
+    private static void Eye(SceneObject face, float d, float side)
+    {
+        var eye = UiKit.Circle(face, side < 0 ? "EyeL" : "EyeR", Palette.Eye, UiKit.Centre, d * 0.1f, new Vector2(side * d * 0.12f, -d * 0.04f));
+        UiKit.Circle(eye.sceneObject, "Glint", Color.white, UiKit.Centre, d * 0.035f, new Vector2(d * 0.015f, -d * 0.018f));
+    }
+
+    /// <summary>A wooden board with a sheet of paper, two lines on it and a clip.</summary>
+    private static void Clipboard(SceneObject look)
+    {
+        UiKit.Box(look, "Board", Palette.Wood, UiKit.Centre, new Vector2(74f, 90f), new Vector2(0f, 4f), 10f);
+        UiKit.Box(look, "Sheet", Paper, UiKit.Centre, new Vector2(56f, 66f), new Vector2(0f, 10f), 4f);
+        UiKit.Box(look, "Row1", Palette.Stone, UiKit.Centre, new Vector2(36f, 7f), new Vector2(0f, 0f), 3f);
+        UiKit.Box(look, "Row2", Palette.Stone, UiKit.Centre, new Vector2(36f, 7f), new Vector2(0f, 16f), 3f);
+        UiKit.Box(look, "Clip", Palette.Stone, UiKit.Centre, new Vector2(36f, 16f), new Vector2(0f, -38f), 5f);
+    }
+}

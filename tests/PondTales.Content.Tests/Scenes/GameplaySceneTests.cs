@@ -1,0 +1,209 @@
+using PondTales.Content.Levels;
+using PondTales.Content.Scenes;
+using PondTales.Engine;
+using PondTales.Game.Core;
+using PondTales.Game.UI;
+using PondTales.Kits.Analytics;
+
+namespace PondTales.Content.Tests.Scenes;
+
+public class GameplaySceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public GameplaySceneTests()
+    {
+        GameBuild.Register(host.Runtime);
+        GameBuild.EnsureServices(host.Runtime);
+        host.Input.ScreenSize = new(1920, 1080);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+
+    private UiManager Ui => Manager.uiManager!;
+
+    /// <summary>Loads the gameplay scene at a level (from 1) and runs its first frame.</summary>
+    private void Play(int level)
+    {
+        host.Settings.SetInt(StoredKeys.CurrentLevel, level - 1);
+        host.LoadScene(SceneIndex.Gameplay);
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 3)]
+    [InlineData(3, 5)]
+    [InlineData(4, 6)]
+    [InlineData(5, 7)]
+    [InlineData(6, 6)]
+    [InlineData(7, 8)]
+    [InlineData(8, 8)]
+    [InlineData(9, 7)]
+    public void Each_level_shows_only_its_world_its_numbers_and_its_duck_in_view(int level, int targets)
+    {
+        Play(level);
+
+        for (int i = 0; i < Manager.levelIntentiate.Length; i++)
+            Assert.Equal(i == level - 1, Manager.levelIntentiate[i]!.activeSelf);
+        Assert.Equal(9, Manager.levelIntentiate.Length);
+        Assert.Equal(targets, Manager.totalTarget);
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.gamePlay.textCurrentLevel!.text);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.gamePlay.textNextLevel!.text);
+        Assert.NotNull(host.TryFind("Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + LevelTemplates.PlayerName));
+        Assert.Empty(BindingCheck.FindUnresolved(host.Scenes.ActiveScene));
+
+        // The duck stands in front of the play camera, on screen and clear of the HUD's top row.
+        var duck = SceneObject.FindWithTag("Animal")!;
+        var p = Camera.main!.WorldToScreenPoint(duck.transform.position);
+        Assert.True(p.Z > 2f && p.X is > 400f and < 1520f && p.Y is > 300f and < 1000f, $"the duck is at {p}");
+    }
+
+    [Fact]
+    public void The_sound_table_holds_every_name_the_game_plays()
+    {
+        Play(1);
+        string[] names =
+        [
+            "Music", "Button", "GameComplete", "GameOver", "Popup", "Duck", "Duck1", "Duck2", "Duck3", "Conffeti", "Crate",
+            "Wing", "CAT", "Buy", "DoorOpen", "DoorClose", "MainDoorO", "MainDoorC", "CrateDoorO", "CrateDoorC", "Bull",
+            "Cow", "Goats", "Horse",
+        ];
+        var table = host.FindComponent<AudioManager>()!.sounds;
+        foreach (var name in names)
+        {
+            var record = Array.Find(table, s => s.name == name);
+            Assert.True(record is not null, $"no sound record \"{name}\"");
+            Assert.NotEmpty(record.clip);
+            Assert.All(record.clip, Assert.NotNull);
+        }
+        Assert.True(Array.Find(table, s => s.name == "Duck")!.clip.Length > 1, "the plain quack has one variant only");
+        Assert.True(Array.Find(table, s => s.name == "Music")!.loop);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_behind_a_modal_panel_and_resume_plays_on()
+    {
+        Play(3);
+        var pausePanel = host.Find(HudPanels.PausePanelName);
+        var pauseButton = host.Find(Hud.PauseButtonName);
+
+        host.ClickOn(pauseButton);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pausePanel.activeInHierarchy);
+
+        // The dim layer takes taps meant for the HUD under it.
+        host.ClickOn(host.Find(Hud.PathOffName));
+        Assert.True(Manager.isPathEable);
+
+        host.ClickOn(host.Find(HudPanels.ResumeButtonName));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pausePanel.activeSelf);
+    }
+
+    [Fact]
+    public void The_path_buttons_swap_and_switch_the_guidance_line()
+    {
+        Play(2);
+        var off = host.Find(Hud.PathOffName);
+        var on = host.Find(Hud.PathOnName);
+        var line = host.Find(GameplayScene.PathsName + "/GuideLine");
+
+        host.ClickOn(off);
+        Assert.False(Manager.isPathEable);
+        Assert.False(line.activeSelf);
+        Assert.True(on.activeSelf && !off.activeSelf);
+
+        host.ClickOn(on);
+        Assert.True(Manager.isPathEable);
+        Assert.True(line.activeSelf);
+        Assert.True(off.activeSelf && !on.activeSelf);
+    }
+
+    [Fact]
+    public void A_reached_target_moves_the_level_bar_and_its_fill()
+    {
+        Play(1);
+        var bar = Ui.gamePlay.levelBar!;
+        Assert.Equal(0f, bar.value);
+
+        Manager.KillEnemy();
+        host.Advance(UiManager.LevelBarSeconds + 0.02f);
+
+        Assert.Equal(0.25f, bar.value, 3);
+        Assert.Equal(0.25f, bar.fillRect!.anchorMax.X, 3);
+    }
+
+    [Fact]
+    public void A_completed_level_shows_its_panel_a_second_later_and_next_starts_the_next_level()
+    {
+        Play(1);
+        var complete = host.Find(HudPanels.LevelCompleteName);
+
+        Manager.GameComplete();
+        host.Advance(0.9f);
+        Assert.False(complete.activeSelf);
+        host.Advance(0.1f);
+        Assert.True(complete.activeInHierarchy);
+        Assert.False(Ui.gamePlay.panel!.activeSelf);
+        Assert.Equal("100", Ui.levelComplete.textCash!.text);
+
+        host.ClickOn(host.Find(HudPanels.NextButtonName));
+        Assert.True(host.AdvanceUntil(() => !host.Scenes.IsLoading, 5f));
+        host.Step();
+        Assert.Equal(1, host.Settings.GetInt(StoredKeys.CurrentLevel, -1));
+        Assert.Equal("2", Ui.gamePlay.textCurrentLevel!.text);
+        Assert.True(Manager.levelIntentiate[1]!.activeSelf);
+
+        // The bridge that EnsureServices made heard both starts and the completion, once each.
+        var events = AnalyticsSdk.Current.Events;
+        Assert.Equal(["1", "1", "2"], events.Select(e => e.Progression02));
+        Assert.Equal([null, 200, null], events.Select(e => e.Score));
+    }
+
+    [Fact]
+    public void The_story_builders_type_a_dialogue_and_step_the_task_list()
+    {
+        Play(1);
+        var list = HudStory.TaskList(Ui.gamePlay.panel!, ["Say good morning", "Wake Pip", "Wake Dot"]);
+        var root = new SceneObject("Level1Story");
+        HudStory.TaskHost(root, list);
+        var dialogue = HudStory.DialoguePanel(HudStory.StoryCanvas(root).sceneObject, "Dialogue_0", Speaker.Mama, "Hi <b>Pip</b>!");
+        host.Step();
+
+        dialogue.sceneObject.SetActive(true);
+        host.Advance(0.2f);
+        Assert.Equal("Hi <b>P</b><b>i</b><b>p</b>!", dialogue.paragraph!.text);
+        Assert.Equal("Hi Pip!", dialogue.paragraph.displayText);
+
+        ToDoList.toDoList!.CheckMarksEnable(0);
+        host.Advance(1.15f);
+        Assert.Equal([false, true, false], list.Lines.Select(l => l.activeSelf));
+        Assert.Equal(1, Manager.achiveTarget);
+    }
+
+    [Fact]
+    public void Every_button_is_big_enough_inside_the_margins_and_clear_of_the_joystick_corner()
+    {
+        Play(1);
+        // Show every panel so its buttons are laid out as a player sees them.
+        foreach (var name in new[] { HudPanels.LevelCompleteName, HudPanels.LevelFailedName, HudPanels.PausePanelName })
+            host.Find(name).SetActive(true);
+        host.Find(Hud.PathOnName).SetActive(true);
+        var buttons = new List<Button>();
+        foreach (var o in host.Scenes.AllObjects())
+            if (o.GetComponent<Button>() is { } b) buttons.Add(b);
+
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<UIRect>()!.screenRect;
+            Assert.True(r.width >= 120f && r.height >= 120f, $"{b.name} is {r.width}×{r.height}");
+            Assert.True(r.xMin >= 48f && r.yMin >= 48f && r.xMax <= 1872f && r.yMax <= 1032f, $"{b.name} at {r} is in the margin");
+            Assert.False(r.xMin < 600f && r.yMax > 700f, $"{b.name} at {r} is under the joystick");
+        }
+    }
+}
