@@ -2,6 +2,7 @@ using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Content.Sounds;
 using PondTales.Engine;
+using PondTales.Kits.Waypoints;
 using PondTales.Game.Core;
 using PondTales.Game.UI;
 
@@ -62,6 +63,10 @@ public static class Hud
         var panel = UiKit.Layer(canvas.sceneObject, PanelName).sceneObject;
         ui.gamePlay.panel = panel;
 
+        // Waypoint markers go first, so every HUD control is drawn over them.
+        var waypoints = new SceneObject("Waypoints", panel);
+        waypoints.AddComponent<UIRect>().SetStretched();
+        waypoints.AddComponent<WaypointArrowPainter>();
         LevelBar(ui, panel);
         Coins(ui, panel);
         PauseButton(panel, manager, pausePanel);

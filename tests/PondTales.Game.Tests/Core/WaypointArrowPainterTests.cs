@@ -1,0 +1,59 @@
+using PondTales.Kits.Waypoints;
+
+namespace PondTales.Game.Tests.Core;
+
+public class WaypointArrowPainterTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly WaypointArrowPainter painter;
+
+    public WaypointArrowPainterTests()
+    {
+        new SceneObject("Camera").AddComponent<Camera>();
+        var canvas = new SceneObject("Hud").AddComponent<Canvas>();
+        painter = new SceneObject("Waypoints", canvas.sceneObject).AddComponent<WaypointArrowPainter>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static void Target(Vector3 at)
+    {
+        var o = new SceneObject("Target");
+        o.transform.position = at;
+        o.AddComponent<WaypointTarget>();
+    }
+
+    [Fact]
+    public void A_marker_shows_at_the_edge_towards_a_target_off_screen_and_hides_while_switched_off()
+    {
+        Target(new Vector3(100f, 0f, 10f)); // far to the right
+        host.Step();
+        Assert.Equal(1, painter.shownCount);
+        var marker = painter.sceneObject.Find("Waypoint0")!;
+        Assert.True(marker.activeSelf);
+        var at = marker.GetComponent<UIRect>()!.screenPosition;
+        Assert.Equal(1872f, at.X, 0.5f);
+        Assert.Equal(540f, at.Y, 0.5f);
+
+        WaypointIndicators.ToggleVisibility(); // pause
+        host.Step();
+        Assert.False(marker.activeSelf);
+        WaypointIndicators.ToggleVisibility(); // resume
+        host.Step();
+        Assert.True(marker.activeSelf);
+    }
+
+    [Fact]
+    public void Markers_are_reused_and_spare_ones_hidden_when_targets_go()
+    {
+        Target(new Vector3(0f, 0f, 10f));
+        Target(new Vector3(-100f, 0f, 10f));
+        host.Step();
+        Assert.Equal(2, painter.shownCount);
+        foreach (var o in host.Runtime.Scenes.AllObjects().Where(o => o.name == "Target").ToList()) SceneObject.Destroy(o);
+        host.AdvanceFrames(2);
+        Assert.Equal(0, painter.shownCount);
+        Assert.False(painter.sceneObject.Find("Waypoint0")!.activeSelf);
+        Assert.False(painter.sceneObject.Find("Waypoint1")!.activeSelf);
+    }
+}
