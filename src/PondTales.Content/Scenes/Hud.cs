@@ -66,7 +66,7 @@ public static class Hud
         // Waypoint markers go first, so every HUD control is drawn over them.
         var waypoints = new SceneObject("Waypoints", panel);
         waypoints.AddComponent<UIRect>().SetStretched();
-        waypoints.AddComponent<WaypointArrowPainter>();
+        waypoints.AddComponent<WaypointMarkers>();
         LevelBar(ui, panel);
         Coins(ui, panel);
         PauseButton(panel, manager, pausePanel);

@@ -2,16 +2,16 @@ using PondTales.Kits.Waypoints;
 
 namespace PondTales.Game.Tests.Core;
 
-public class WaypointArrowPainterTests : IDisposable
+public class WaypointMarkersTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly WaypointArrowPainter painter;
+    private readonly WaypointMarkers painter;
 
-    public WaypointArrowPainterTests()
+    public WaypointMarkersTests()
     {
         new SceneObject("Camera").AddComponent<Camera>();
         var canvas = new SceneObject("Hud").AddComponent<Canvas>();
-        painter = new SceneObject("Waypoints", canvas.sceneObject).AddComponent<WaypointArrowPainter>();
+        painter = new SceneObject("Waypoints", canvas.sceneObject).AddComponent<WaypointMarkers>();
     }
 
     public void Dispose() => host.Dispose();

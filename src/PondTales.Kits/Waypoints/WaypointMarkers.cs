@@ -8,7 +8,7 @@ namespace PondTales.Kits.Waypoints;
 /// at the screen's edge on the way to it. Hidden while the indicators are switched off (pause). Markers are made when
 /// more are needed and then reused.
 /// </summary>
-public sealed class WaypointArrowPainter : Behaviour
+public sealed class WaypointMarkers : Behaviour
 {
     public const float MarkerSize = 96f;
 
