@@ -1,4 +1,5 @@
 using PondTales.Engine;
+using PondTales.Game.Core;
 
 namespace PondTales.Game.UI;
 
@@ -24,6 +25,9 @@ public sealed class Menu : Behaviour
         get => BtnShopSlot.Value;
         set => BtnShopSlot.Value = value;
     }
+
+    /// <summary>Adds a coin group's share to the wallet.</summary>
+    public void AddCashUpdate(float value) => Util.totalCash += value;
 
     protected override void OnCreate() => Instance = this;
 }
