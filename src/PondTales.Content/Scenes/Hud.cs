@@ -2,9 +2,10 @@ using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Content.Sounds;
 using PondTales.Engine;
-using PondTales.Kits.Waypoints;
 using PondTales.Game.Core;
+using PondTales.Game.Economy;
 using PondTales.Game.UI;
+using PondTales.Kits.Waypoints;
 
 namespace PondTales.Content.Scenes;
 
@@ -159,6 +160,7 @@ public static class Hud
         for (int i = 0; i < FlyingCoins; i++)
         {
             var coin = UiKit.Coin(pool, "Coin" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TopRight, CoinIconSize, corner);
+            coin.sceneObject.AddComponent<CashMove>();
             coin.sceneObject.SetActive(false);
         }
         ui.gamePlay.cashParent = pool;

@@ -138,6 +138,19 @@ public class GameplaySceneTests : IDisposable
     }
 
     [Fact]
+    public void A_picked_up_coin_pays_at_once_and_its_image_flies_to_the_counter()
+    {
+        Play(1);
+        host.Input.ScreenSize = new(1920, 1080);
+        Ui.UpdateCashCountTxt(960f, 540f, 0f, 1);
+        Assert.Equal("21", Ui.gamePlay.textCash!.text);
+        var flying = Ui.gamePlay.cashParent!.transform.GetChild(0).sceneObject;
+        Assert.True(flying.activeSelf);
+        host.Advance(0.6f); // the longest flight is 0.55 s
+        Assert.False(flying.activeSelf);
+    }
+
+    [Fact]
     public void A_completed_level_shows_its_panel_a_second_later_and_next_starts_the_next_level()
     {
         Play(1);
