@@ -75,10 +75,13 @@ public sealed class HeadlessHost : IDisposable
         while (Clock.UnscaledTimeExact + step <= target + Slack) Step();
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it still fails after <paramref name="maxRealSeconds"/>.</summary>
-    public bool AdvanceUntil(Func<bool> condition, float maxRealSeconds = 60f)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; false if it still fails after <paramref name="maxSeconds"/>
+    /// of the clock's unscaled time (frames times the frame time: this never waits for the wall clock).
+    /// </summary>
+    public bool AdvanceUntil(Func<bool> condition, float maxSeconds = 60f)
     {
-        double limit = Clock.UnscaledTimeExact + maxRealSeconds;
+        double limit = Clock.UnscaledTimeExact + maxSeconds;
         while (!condition())
         {
             if (Clock.UnscaledTimeExact >= limit) return false;
