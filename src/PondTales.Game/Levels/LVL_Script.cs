@@ -3,7 +3,7 @@ using PondTales.Engine;
 namespace PondTales.Game.Levels;
 
 /// <summary>Level 1: three quacks wake the ducklings, the crate opens, then the duck walks.</summary>
-public sealed class LVL_Script : LevelScriptFrame<LVL_Script>
+public sealed class LVL_Script : CrateLevelScript<LVL_Script>
 {
     /// <summary>Seconds from a quack to the duckling's wake-up mark.</summary>
     public const float WakeMarkDelay = 1.5f;
@@ -63,17 +63,6 @@ public sealed class LVL_Script : LevelScriptFrame<LVL_Script>
         StartRoutine(MakeSound2nd2());
     }
 
-    /// <summary>The third quack button: starts the crate sequence.</summary>
-    public void MakeSound3rd()
-    {
-        Deactivate(ButtonC);
-        QuackAndFlap();
-        StartRoutine(MakeSound3rd1());
-        StartRoutine(MakeSound3rd2());
-        StartRoutine(MakeSound3rd3());
-        StartRoutine(MakeSound3rd4());
-        StartRoutine(MakeSound3rd5());
-    }
 
     /// <summary>1.5 s after the first quack: the first duckling wakes.</summary>
     public IEnumerator<Wait> MakeSound1()
@@ -108,67 +97,11 @@ public sealed class LVL_Script : LevelScriptFrame<LVL_Script>
         Activate(ButtonC);
     }
 
-    /// <summary>1.5 s into the crate sequence: a duckling wakes with a quack.</summary>
-    public IEnumerator<Wait> MakeSound3rd1()
-    {
-        yield return Wait.Seconds(WakeMarkDelay);
-        Activate(chWake3);
-        PlaySound("Duck");
-    }
+    /// <summary>The crate button: starts the crate sequence.</summary>
+    public void MakeSound3rd() => StartCrateSequence();
 
-    /// <summary>4 s into the crate sequence: the crate opens.</summary>
-    public IEnumerator<Wait> MakeSound3rd2()
-    {
-        yield return Wait.Seconds(4f);
-        Play(_crate, "CrateOpen");
-        PlaySound("Crate");
-    }
+    /// <summary>The crate sequence ends with a fade to story scene 2; this level has no flying routine.</summary>
+    public override IEnumerator<Wait> MakeSound3rd5() => FadeAfterCrate();
 
-    /// <summary>5.5 s into the crate sequence: two ducks walk out.</summary>
-    public IEnumerator<Wait> MakeSound3rd3()
-    {
-        yield return Wait.Seconds(5.5f);
-        Play(_animB, "Walk_RM");
-        Play(_animC, "Walk_RM");
-    }
-
-    /// <summary>6 s into the crate sequence: task 1 is ticked, with confetti.</summary>
-    public IEnumerator<Wait> MakeSound3rd4()
-    {
-        yield return Wait.Seconds(6f);
-        Check(1);
-        Confetti();
-    }
-
-    /// <summary>The crate sequence's end: fade to the play scene. Replaces the flying routine, which level 1 does not have.</summary>
-    public override IEnumerator<Wait> MakeSound3rd5()
-    {
-        yield return Wait.Seconds(8f);
-        ScreenFadeIN(2);
-    }
-
-    /// <summary>Routine no operation starts; authored animation events may: fade to 2, then on to 3.</summary>
-    public IEnumerator<Wait> WaitForSecScene()
-    {
-        yield return Wait.Seconds(4.8f);
-        ScreenFadeIN(2);
-        StartRoutine(WaitFor3rdScene());
-    }
-
-    /// <summary>Routine: fade to story scene 3 after 4.5 s.</summary>
-    public IEnumerator<Wait> WaitFor3rdScene()
-    {
-        yield return Wait.Seconds(4.5f);
-        ScreenFadeIN(3);
-    }
-
-    private void QuackAndFlap()
-    {
-        PlaySound("Duck1");
-        PlaySound("Duck2");
-        PlaySound("Duck3");
-        Play(_animA, "IdleFlapWings");
-        Play(_animB, "IdleFlapWings");
-        Play(_animC, "IdleFlapWings");
-    }
+    protected override SceneObject? CrateWakeMark => chWake3;
 }

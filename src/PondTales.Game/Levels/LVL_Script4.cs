@@ -3,7 +3,7 @@ using PondTales.Engine;
 namespace PondTales.Game.Levels;
 
 /// <summary>Level 4: eat the insect alone or with the ducklings, then fly off.</summary>
-public sealed class LVL_Script4 : LevelScriptFrame<LVL_Script4>
+public sealed class LVL_Script4 : CrateLevelScript<LVL_Script4>
 {
     /// <summary>The insect of the eating choice.</summary>
     public SceneObject? obj1;
@@ -11,7 +11,7 @@ public sealed class LVL_Script4 : LevelScriptFrame<LVL_Script4>
     /// <summary>The ducklings that join the meal.</summary>
     public SceneObject? obj2;
 
-    /// <summary>Shown by <see cref="MakeSound3rd1"/>.</summary>
+    /// <summary>Shown by the first crate routine.</summary>
     public SceneObject? obj3;
 
     protected override void EnterScene(int scene)
@@ -54,50 +54,5 @@ public sealed class LVL_Script4 : LevelScriptFrame<LVL_Script4>
         DialogueDisplay(0);
     }
 
-    /// <summary>Crate routine no operation starts here; authored animation events may.</summary>
-    public IEnumerator<Wait> MakeSound3rd1()
-    {
-        yield return Wait.Seconds(1.5f);
-        Activate(obj3);
-        PlaySound("Duck");
-    }
-
-    /// <summary>4 s into the crate sequence: the crate opens.</summary>
-    public IEnumerator<Wait> MakeSound3rd2()
-    {
-        yield return Wait.Seconds(4f);
-        Play(_crate, "CrateOpen");
-        PlaySound("Crate");
-    }
-
-    /// <summary>5.5 s into the crate sequence: two ducks walk out.</summary>
-    public IEnumerator<Wait> MakeSound3rd3()
-    {
-        yield return Wait.Seconds(5.5f);
-        Play(_animB, "Walk_RM");
-        Play(_animC, "Walk_RM");
-    }
-
-    /// <summary>6 s into the crate sequence: task 1 is ticked, with confetti.</summary>
-    public IEnumerator<Wait> MakeSound3rd4()
-    {
-        yield return Wait.Seconds(6f);
-        Check(1);
-        Confetti();
-    }
-
-    /// <summary>Routine no operation starts; authored animation events may: fade to 2, then on to 3.</summary>
-    public IEnumerator<Wait> WaitForSecScene()
-    {
-        yield return Wait.Seconds(4.8f);
-        ScreenFadeIN(2);
-        StartRoutine(WaitFor3rdScene());
-    }
-
-    /// <summary>Routine: fade to story scene 3 after 4.5 s.</summary>
-    public IEnumerator<Wait> WaitFor3rdScene()
-    {
-        yield return Wait.Seconds(4.5f);
-        ScreenFadeIN(3);
-    }
+    protected override SceneObject? CrateWakeMark => obj3;
 }
