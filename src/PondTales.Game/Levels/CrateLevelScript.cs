@@ -81,6 +81,24 @@ public abstract class CrateLevelScript<TSelf> : LevelScriptFrame<TSelf>
         ScreenFadeIN(2);
     }
 
+    /// <summary>Play starts: the duck and the controls come on, task 0 is ticked, a dialogue panel shows, the HUD comes on.</summary>
+    protected void StartPlay(int dialoguePanel)
+    {
+        Activate(animal);
+        Activate(mobileController);
+        Check(0);
+        DialogueDisplay(dialoguePanel);
+        Activate(mainCanves);
+    }
+
+    /// <summary>A cut-scene begins: the task list off when asked, the controls off, and the duck off unless she stays.</summary>
+    protected void EnterCutScene(bool hideTaskList = false, bool hideAnimal = true)
+    {
+        if (hideTaskList) Deactivate(toDoList);
+        Deactivate(mobileController);
+        if (hideAnimal) Deactivate(animal);
+    }
+
     /// <summary>The three duck calls, with all three ducks flapping.</summary>
     protected void QuackAndFlap()
     {

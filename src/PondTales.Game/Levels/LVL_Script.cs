@@ -34,13 +34,10 @@ public sealed class LVL_Script : CrateLevelScript<LVL_Script>
                 break;
             case 5:
             case 6:
-                Deactivate(toDoList);
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene(hideTaskList: true);
                 break;
             default:
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene();
                 break;
         }
     }

@@ -19,21 +19,14 @@ public sealed class LVL_Script2 : CrateLevelScript<LVL_Script2>
                 Deactivate(mobileController);
                 break;
             case 1:
-                Activate(animal);
-                Activate(mobileController);
-                Check(0);
-                DialogueDisplay(1);
-                Activate(mainCanves);
+                StartPlay(1);
                 break;
             case 5:
             case 6:
-                Deactivate(toDoList);
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene(hideTaskList: true);
                 break;
             default:
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene();
                 break;
         }
     }

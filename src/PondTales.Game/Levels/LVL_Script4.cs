@@ -22,21 +22,14 @@ public sealed class LVL_Script4 : CrateLevelScript<LVL_Script4>
                 Deactivate(mobileController);
                 break;
             case 1:
-                Activate(animal);
-                Activate(mobileController);
-                Check(0);
-                DialogueDisplay(0);
-                Activate(mainCanves);
+                StartPlay(0);
                 break;
             case 5:
             case 6:
-                Deactivate(toDoList);
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene(hideTaskList: true);
                 break;
             default:
-                Deactivate(mobileController);
-                Deactivate(animal);
+                EnterCutScene();
                 break;
         }
     }

@@ -32,11 +32,7 @@ public sealed class LVL_Script5 : CrateLevelScript<LVL_Script5>
         switch (scene)
         {
             case 1:
-                Activate(animal);
-                Activate(mobileController);
-                Check(0);
-                DialogueDisplay(1);
-                Activate(mainCanves);
+                StartPlay(1);
                 Activate(obj1);
                 break;
             case 3:
@@ -44,11 +40,10 @@ public sealed class LVL_Script5 : CrateLevelScript<LVL_Script5>
                 break;
             case 5:
             case 6:
-                Deactivate(toDoList);
-                Deactivate(mobileController);
+                EnterCutScene(hideTaskList: true, hideAnimal: false);
                 break;
             default:
-                Deactivate(mobileController);
+                EnterCutScene(hideAnimal: false);
                 break;
         }
     }
