@@ -127,7 +127,7 @@ public static class Hud
     }
 
     /// <summary>
-    /// What the child steers with; the level templates add the joystick (bottom left) and their buttons. The path
+    /// What the child steers with: the joystick (bottom left) and the power button; the level templates add their door buttons. The path
     /// buttons sit at the bottom right: the one that hides the guidance shows while it is on, and the other one after.
     /// </summary>
     private static void Controls(UiManager ui, SceneObject panel, GameManager manager)
@@ -149,6 +149,7 @@ public static class Hud
 
         ui.pathButton.buttonOff = off.sceneObject;
         ui.pathButton.buttonOn = on.sceneObject;
+        HudControls.Build(controls, manager);
     }
 
     /// <summary>The flying coin images, hidden, stacked on the counter's coin so one shown before it flies sits where it lands.</summary>

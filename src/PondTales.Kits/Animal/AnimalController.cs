@@ -4,10 +4,10 @@ using PondTales.Engine;
 namespace PondTales.Kits.Animal;
 
 /// <summary>
-/// Steers the player's animal with the "Horizontal" and "Vertical" axes relative to the main camera's heading, through
-/// the movement controller on its object, while the on-screen controls are shown. It walks with gravity on land,
-/// floats and swims inside a <see cref="WaterVolume"/>, turns smoothly towards where it goes and plays "Walk",
-/// "Idle" and "Swim" on its animation player.
+/// Steers the player's animal with the "Horizontal" and "Vertical" axes plus the on-screen stick, relative to the main
+/// camera's heading, through the movement controller on its object, while the on-screen controls are shown. It walks
+/// with gravity on land, floats and swims inside a <see cref="WaterVolume"/>, turns smoothly towards where it goes and
+/// plays "Walk", "Idle" and "Swim" on its animation player.
 /// </summary>
 public sealed class AnimalController : Behaviour
 {
@@ -30,6 +30,9 @@ public sealed class AnimalController : Behaviour
 
     /// <summary>The level's on-screen controls; the animal moves only while this is active in the hierarchy (never while unassigned).</summary>
     public SceneObject? controls;
+
+    /// <summary>Optional on-screen stick; its push adds to the input axes.</summary>
+    public VirtualJoystick? joystick;
 
     /// <summary>Optional player for the walk, idle and swim states.</summary>
     public AnimationPlayer? animator;
@@ -133,13 +136,22 @@ public sealed class AnimalController : Behaviour
         wasSteering = steering;
     }
 
-    /// <summary>The stick as a world direction on the ground, scaled by how far it is pushed (at most 1).</summary>
-    private static Vector3 SteerDirection()
+    /// <summary>The axes and the on-screen stick together as a world direction on the ground, scaled by how far they push (at most 1).</summary>
+    private Vector3 SteerDirection()
     {
         float h = GameInput.GetAxis(InputState.HorizontalAxis);
         float v = GameInput.GetAxis(InputState.VerticalAxis);
         if (!float.IsFinite(h)) h = 0f;
         if (!float.IsFinite(v)) v = 0f;
+        if (joystick.IsAlive())
+        {
+            var push = joystick.value;
+            if (float.IsFinite(push.X) && float.IsFinite(push.Y))
+            {
+                h += push.X;
+                v += push.Y;
+            }
+        }
         float amount = MathF.Sqrt(h * h + v * v);
         if (amount < DeadZone) return Vector3.Zero;
         if (amount > 1f)
