@@ -1,5 +1,6 @@
 using System.Numerics;
 using PondTales.Content.Cast;
+using PondTales.Content.Levels.Story;
 using PondTales.Content.Scenes;
 using PondTales.Engine;
 
@@ -31,6 +32,14 @@ public static class LevelTemplates
         ArgumentNullException.ThrowIfNull(level);
         // First among the scene's top-level objects, so the level's own guides (tagged "Paths") are found before
         // the scene's spare one whenever one is shown.
+        switch (level.Number)
+        {
+            case 1: Level1Story.Build(root, level); return;
+            case 2: Level2Story.Build(root, level); return;
+            case 3: Level3Story.Build(root, level); return;
+            case 4: Level4Story.Build(root, level); return;
+            case 5: Level5Story.Build(root, level); return;
+        }
         root.transform.SetSiblingIndex(0);
         var duck = PlayerDuck(root, level.SpawnHeading);
         PlayCam(root, duck.transform);

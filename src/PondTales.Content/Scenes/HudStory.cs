@@ -137,6 +137,12 @@ public static class HudStory
         float d = diameter;
         var frame = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(parent, "Portrait" + speaker, Color.FromHex("#DFF3FB"), anchor, d, offset), UiKit.PanelLine, d * 0.035f), 6f);
         var o = frame.sceneObject;
+        switch (speaker)
+        {
+            case Speaker.Sun: SunFace(o, d); return frame;
+            case Speaker.Reed: ReedFace(o, d); return frame;
+            case Speaker.Cow: CowFace(o, d); return frame;
+        }
         var (head, ring) = speaker switch
         {
             Speaker.Papa => (Palette.DrakeHead, true),
@@ -160,6 +166,51 @@ public static class HudStory
         UiKit.Box(o, "Beak", Palette.Beak, UiKit.Centre, new Vector2(d * 0.3f, d * 0.13f), new Vector2(0f, d * 0.13f), d * 0.065f);
         UiKit.Box(o, "BeakLine", Palette.Shade(Palette.Beak, 0.8f), UiKit.Centre, new Vector2(d * 0.22f, d * 0.02f), new Vector2(0f, d * 0.14f), d * 0.01f);
         return frame;
+    }
+
+    /// <summary>A round smiling sun with rays.</summary>
+    private static void SunFace(SceneObject o, float d)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8f;
+            var ray = UiKit.Box(o, "Ray" + i, Palette.CoinRim, UiKit.Centre, new Vector2(d * 0.09f, d * 0.2f), new Vector2(MathF.Sin(a), -MathF.Cos(a)) * d * 0.36f, d * 0.04f);
+            UiKit.Turned(ray, i * 45f);
+        }
+        UiKit.Outlined(UiKit.Circle(o, "Face", Palette.Duckling, UiKit.Centre, d * 0.56f, Vector2.Zero), Palette.CoinRim, d * 0.02f);
+        UiKit.Circle(o, "CheekL", Palette.Pink.WithAlpha(0.4f), UiKit.Centre, d * 0.1f, new Vector2(-d * 0.15f, d * 0.07f));
+        UiKit.Circle(o, "CheekR", Palette.Pink.WithAlpha(0.4f), UiKit.Centre, d * 0.1f, new Vector2(d * 0.15f, d * 0.07f));
+        Eye(o, d * 0.8f, -1f);
+        Eye(o, d * 0.8f, 1f);
+        UiKit.Box(o, "Smile", Palette.BarnRed, UiKit.Centre, new Vector2(d * 0.16f, d * 0.05f), new Vector2(0f, d * 0.1f), d * 0.025f);
+    }
+
+    /// <summary>Three reed stalks with brown heads, one winking face on the middle one.</summary>
+    private static void ReedFace(SceneObject o, float d)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            float h = i == 0 ? 0.62f : 0.5f;
+            UiKit.Box(o, "Stalk" + (i + 1), Palette.DarkGrass, UiKit.Centre, new Vector2(d * 0.07f, d * h), new Vector2(i * d * 0.2f, d * (0.36f - h * 0.5f) + d * 0.06f), d * 0.03f);
+            UiKit.Box(o, "Head" + (i + 1), Palette.DuckBrown, UiKit.Centre, new Vector2(d * 0.12f, d * 0.22f), new Vector2(i * d * 0.2f, d * (0.3f - h) + d * 0.06f), d * 0.06f);
+        }
+        UiKit.Circle(o, "Face", Palette.Leaves, UiKit.Centre, d * 0.3f, new Vector2(0f, d * 0.12f));
+        Eye(o, d * 0.6f, -1f);
+        Eye(o, d * 0.6f, 1f);
+    }
+
+    /// <summary>A white cow's head with black patches, a pink snout and little horns.</summary>
+    private static void CowFace(SceneObject o, float d)
+    {
+        UiKit.Box(o, "HornL", Palette.Cream, UiKit.Centre, new Vector2(d * 0.08f, d * 0.14f), new Vector2(-d * 0.17f, -d * 0.3f), d * 0.04f);
+        UiKit.Box(o, "HornR", Palette.Cream, UiKit.Centre, new Vector2(d * 0.08f, d * 0.14f), new Vector2(d * 0.17f, -d * 0.3f), d * 0.04f);
+        UiKit.Outlined(UiKit.Circle(o, "Head", Color.white, UiKit.Centre, d * 0.62f, Vector2.Zero), Palette.Stone, d * 0.02f);
+        UiKit.Circle(o, "Patch", Palette.Eye, UiKit.Centre, d * 0.2f, new Vector2(d * 0.16f, -d * 0.14f));
+        Eye(o, d, -1f);
+        Eye(o, d, 1f);
+        UiKit.Box(o, "Snout", Palette.Snout, UiKit.Centre, new Vector2(d * 0.38f, d * 0.2f), new Vector2(0f, d * 0.17f), d * 0.1f);
+        UiKit.Circle(o, "NostrilL", Palette.Shade(Palette.Snout, 0.7f), UiKit.Centre, d * 0.05f, new Vector2(-d * 0.08f, d * 0.17f));
+        UiKit.Circle(o, "NostrilR", Palette.Shade(Palette.Snout, 0.7f), UiKit.Centre, d * 0.05f, new Vector2(d * 0.08f, d * 0.17f));
     }
 
     private static void Eye(SceneObject face, float d, float side)

@@ -7,4 +7,13 @@ public enum Speaker
     Papa,
     Duckling,
     Grandma,
+
+    /// <summary>The morning sun, who talks to the child in the first level.</summary>
+    Sun,
+
+    /// <summary>The whispering reeds.</summary>
+    Reed,
+
+    /// <summary>Daisy the cow.</summary>
+    Cow,
 }

@@ -5,6 +5,8 @@ using PondTales.Game.Core;
 using PondTales.Game.UI;
 using PondTales.Kits.Analytics;
 
+using PondTales.Content.Tests.Levels;
+
 namespace PondTales.Content.Tests.Scenes;
 
 public class GameplaySceneTests : IDisposable
@@ -32,6 +34,13 @@ public class GameplaySceneTests : IDisposable
         host.Step();
     }
 
+    /// <summary>As <see cref="Play"/>, with the HUD shown as in play, for tests of the HUD itself.</summary>
+    private void PlayWithHud(int level)
+    {
+        Play(level);
+        PlayHud.Show(host, LevelCatalog.Get(level));
+    }
+
     [Theory]
     [InlineData(1, 4)]
     [InlineData(2, 3)]
@@ -55,8 +64,14 @@ public class GameplaySceneTests : IDisposable
         Assert.NotNull(host.TryFind("Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + LevelTemplates.PlayerName));
         Assert.Empty(BindingCheck.FindUnresolved(host.Scenes.ActiveScene));
 
+        // A story level keeps its duck hidden behind the instruction panel until play starts.
+        var duck = SceneObject.FindWithTag("Animal");
+        if (duck is null)
+        {
+            Assert.True(host.Find("Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/StoryCanvas/InstructionPanel").activeInHierarchy);
+            return;
+        }
         // The duck stands in front of the play camera, on screen and clear of the HUD's top row.
-        var duck = SceneObject.FindWithTag("Animal")!;
         var p = Camera.main!.WorldToScreenPoint(duck.transform.position);
         Assert.True(p.Z > 2f && p.X is > 400f and < 1520f && p.Y is > 300f and < 1000f, $"the duck is at {p}");
     }
@@ -107,7 +122,7 @@ public class GameplaySceneTests : IDisposable
     [Fact]
     public void The_path_buttons_swap_and_switch_the_guidance_line()
     {
-        Play(2);
+        PlayWithHud(2);
         var off = host.Find(Hud.PathOffName);
         var on = host.Find(Hud.PathOnName);
         var line = host.Find(GameplayScene.PathsName + "/GuideLine");
@@ -140,7 +155,7 @@ public class GameplaySceneTests : IDisposable
     [Fact]
     public void A_picked_up_coin_pays_at_once_and_its_image_flies_to_the_counter()
     {
-        Play(1);
+        PlayWithHud(1);
         host.Input.ScreenSize = new(1920, 1080);
         Ui.UpdateCashCountTxt(960f, 540f, 0f, 1);
         Assert.Equal("21", Ui.gamePlay.textCash!.text);

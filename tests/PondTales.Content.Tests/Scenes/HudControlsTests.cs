@@ -4,6 +4,8 @@ using PondTales.Engine;
 using PondTales.Game.Core;
 using PondTales.Kits.Animal;
 
+using PondTales.Content.Tests.Levels;
+
 namespace PondTales.Content.Tests.Scenes;
 
 public class HudControlsTests : IDisposable
@@ -38,7 +40,7 @@ public class HudControlsTests : IDisposable
     /// <summary>The HUD and its controls shown, whatever the level's story is doing.</summary>
     private void ShowControls()
     {
-        for (var o = Controls; o is not null; o = o.parent) o.SetActive(true);
+        PlayHud.Show(host, LevelCatalog.Get(1));
     }
 
     private Rect ScreenRect(SceneObject o) => o.GetComponent<UIRect>()!.screenRect;
