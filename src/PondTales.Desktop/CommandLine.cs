@@ -43,6 +43,9 @@ public sealed record GameOptions
 
     /// <summary>Developer option: the fixed scene the projection test checks pixels of.</summary>
     public bool Probe { get; init; }
+
+    /// <summary>A bot plays the level given by <see cref="Level"/> and the exit code says whether it was completed.</summary>
+    public bool Autoplay { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, or help to show, or an error.</summary>
@@ -67,6 +70,7 @@ public static class CommandLine
     private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
     private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays the --level N with the stick and clicks, prints how it ended and exits 0 when completed (1 if lost or stuck after 20 minutes of game time)" };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 
     private static readonly RootCommand Root = Build();
@@ -76,7 +80,7 @@ public static class CommandLine
         var root = new RootCommand("PondTales, a story game about a duck family.")
         {
             HeadlessOption, DataDirOption, SizeOption, FullscreenOption, MuteOption, SeedOption, LevelOption,
-            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption,
+            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption,
         };
         return root;
     }
@@ -115,6 +119,7 @@ public static class CommandLine
             Stats = result.GetValue(StatsOption),
             Demo = result.GetValue(DemoOption),
             Probe = result.GetValue(ProbeOption),
+            Autoplay = result.GetValue(AutoplayOption),
         };
         if (result.GetValue(SizeOption) is { } size)
         {
@@ -131,6 +136,13 @@ public static class CommandLine
             if (options.Headless) return Fail("--screenshot needs a window, so it cannot go with --headless");
         }
         if (options.Demo && options.Probe) return Fail("--demo and --probe are two different scenes; pick one");
+        if (options.Autoplay)
+        {
+            if (options.Level is null) return Fail("--autoplay plays one level: say which with --level N (from 1)");
+            if (options.Demo || options.Probe) return Fail("--autoplay plays a level, not the --demo or --probe scene");
+            // The same seed for the game and the bot unless one is given, so a run can be repeated.
+            options = options with { Seed = options.Seed ?? 1 };
+        }
         return new CommandLineResult(options, null, null);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using PondTales.Desktop.Autoplay;
 using PondTales.Desktop.Input;
 using PondTales.Desktop.Rendering;
 using Raylib_cs;
@@ -71,8 +72,8 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Runs frames until a quit; returns false when the final screenshot could not be saved.</summary>
-    public bool Run()
+    /// <summary>Runs frames until a quit (or the end of the bot's level); returns false when the final screenshot could not be saved.</summary>
+    public bool Run(AutoplayBot? bot = null)
     {
         var runtime = session.Runtime;
         var options = session.Options;
@@ -95,6 +96,8 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
+            // The bot after the input sample, so its stick and clicks win over the keyboard's.
+            if (bot is not null && bot.Tick()) last = true;
             runtime.Step(realDelta);
             audio.Update();
             last |= runtime.Platform.QuitRequested || session.LimitReached();

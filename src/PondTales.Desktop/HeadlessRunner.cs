@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PondTales.Desktop.Autoplay;
 
 namespace PondTales.Desktop;
 
@@ -7,7 +8,8 @@ internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    public static void Run(GameSession session, FrameStats? stats, QuitSignal quit)
+    /// <summary>Runs frames until a quit, the options' limit, or (with a bot) the end of its level.</summary>
+    public static void Run(GameSession session, FrameStats? stats, QuitSignal quit, AutoplayBot? bot = null)
     {
         var runtime = session.Runtime;
         var clock = Stopwatch.StartNew();
@@ -15,6 +17,7 @@ internal static class HeadlessRunner
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
+            if (bot is not null && bot.Tick()) break;
             runtime.Step(FrameTime);
             double updateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             // Steady state counts from one second of game time here: headless frames come far faster than real time.

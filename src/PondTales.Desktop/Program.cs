@@ -1,3 +1,5 @@
+using PondTales.Desktop.Autoplay;
+
 namespace PondTales.Desktop;
 
 /// <summary>Starts the game: reads the command line, opens the window (or runs headless), runs frames, quits cleanly.</summary>
@@ -33,8 +35,15 @@ public static class Program
                 if (window is null) return 1;
             }
             session.StartScene();
-            if (window is null) HeadlessRunner.Run(session, stats, quit);
-            else if (!window.Run()) exitCode = 1;
+            var bot = options.Autoplay ? new AutoplayBot(session.Runtime, options.Level!.Value, options.Seed ?? 1) : null;
+            if (window is null) HeadlessRunner.Run(session, stats, quit, bot);
+            else if (!window.Run(bot)) exitCode = 1;
+            if (bot is not null)
+            {
+                bot.EndRun(session.LimitReached() ? "the run's own time limit came first" : "the game was closed first");
+                Console.Out.WriteLine(bot.Outcome);
+                if (exitCode == 0) exitCode = bot.ExitCode;
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -1,0 +1,38 @@
+namespace PondTales.Desktop.Tests.Autoplay;
+
+/// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
+public class AutoplayRunTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    public void A_headless_autoplay_run_completes_the_level(int level, int seed)
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "--level", $"{level}", "--autoplay", "--seed", $"{seed}", "--data-dir", temp.Path], timeoutSeconds: 240);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
+        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s\r?$", run.Output);
+    }
+
+    [Fact]
+    public void Autoplay_without_a_level_is_a_usage_error()
+    {
+        var run = GameProcess.Run(["--headless", "--autoplay"]);
+
+        Assert.Equal(CommandLineResult.UsageExitCode, run.ExitCode);
+        Assert.Contains("--level", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_stopped_by_its_own_time_limit_says_the_level_is_not_complete_and_exits_1()
+    {
+        using var temp = new TempFolder();
+
+        var run = GameProcess.Run(["--headless", "--level", "1", "--autoplay", "--seconds", "3", "--data-dir", temp.Path]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("level 1 not complete after 3 s: the run's own time limit came first", run.Output, StringComparison.Ordinal);
+    }
+}
