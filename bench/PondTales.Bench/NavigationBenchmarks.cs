@@ -6,7 +6,7 @@ namespace PondTales.Bench;
 
 /// <summary>
 /// Route searches on a 200 x 200 cell level (100 m square in half-metre cells) with fences, rocks and a pond,
-/// into one reused path record.
+/// into one reused path record; and building the grid of a level the size of the largest story level.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -18,6 +18,7 @@ public class NavigationBenchmarks
     private HeadlessHost host = null!;
     private NavigationWorld nav = null!;
     private readonly NavPath path = new();
+    private NavGridDesc largest = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +31,7 @@ public class NavigationBenchmarks
         if (!nav.CalculatePath(Start, FarCorner, NavigationWorld.AllAreas, path)) throw new InvalidOperationException("No route across the level");
         Console.WriteLine($"// route across: {path.cornerCount} corners, {path.GetLength():0.0} m");
         if (nav.CalculatePath(Start, Penned, NavigationWorld.AllAreas, path)) throw new InvalidOperationException("The pen is open");
+        largest = LargestLevel();
     }
 
     [GlobalCleanup]
@@ -42,6 +44,46 @@ public class NavigationBenchmarks
     /// <summary>The worst case: an end in a closed pen, so the search floods all the ground it can reach before failing.</summary>
     [Benchmark]
     public bool UnreachableEnd() => nav.CalculatePath(Start, Penned, NavigationWorld.AllAreas, path);
+
+    /// <summary>What showing the largest level's world costs the first time: its grid built from its shapes.</summary>
+    [Benchmark]
+    public int BuildLargestLevelGrid() => NavGrid.Build(largest).cellCount;
+
+    /// <summary>
+    /// A level laid out like the largest story level: 68 x 146 m in half-metre cells, kept 0.35 m (the duck's radius)
+    /// from obstacles, with a channel and two ponds of water, 26 fence and hedge stretches and 73 trees and props.
+    /// </summary>
+    private static NavGridDesc LargestLevel()
+    {
+        const int water = 1;
+        var desc = new NavGridDesc(new Vector2(-32f, -14f), new Vector2(36f, 132f), cellSize: 0.5f) { clearance = 0.35f };
+        desc.AddWalkable(NavShape.Rect(-32f, -14f, 36f, 132f));
+        desc.AddWalkable(NavShape.Box(new Vector3(-21f, 0f, 21.75f), new Vector2(3.2f, 25.2f), 86f), water)
+            .AddWalkable(NavShape.Box(new Vector3(0f, 0f, 22f), new Vector2(3.2f, 23.2f), 93f), water)
+            .AddWalkable(NavShape.Box(new Vector3(23f, 0f, 22f), new Vector2(3.2f, 29.2f), 88f), water)
+            .AddWalkable(NavShape.Disc(new Vector3(14f, 0f, 118f), 9f), water);
+
+        // Four pens of four sides, and ten lines of hedge and wall.
+        for (int p = 0; p < 4; p++)
+        {
+            float x = p % 2 == 0 ? -10f : 18f, z = 10f + p * 12f;
+            desc.AddObstacle(NavShape.Box(new Vector3(x, 0f, z - 3f), new Vector2(8f, 0.3f)))
+                .AddObstacle(NavShape.Box(new Vector3(x, 0f, z + 3f), new Vector2(8f, 0.3f)))
+                .AddObstacle(NavShape.Box(new Vector3(x - 4f, 0f, z), new Vector2(0.3f, 6f)))
+                .AddObstacle(NavShape.Box(new Vector3(x + 4f, 0f, z), new Vector2(0.3f, 6f)));
+        }
+        for (int i = 0; i < 10; i++)
+            desc.AddObstacle(NavShape.Box(new Vector3(-20f + (i % 2) * 30f, 0f, 60f + i * 7f), new Vector2(0.9f, 12f), 90f + i * 9f));
+
+        // Trees and props on a staggered lattice.
+        for (int i = 0; i < 73; i++)
+        {
+            float x = -28f + (i % 8) * 8.5f + (i / 8 % 2) * 3f;
+            float z = -10f + (i / 8) * 15.5f;
+            desc.AddObstacle(NavShape.Disc(new Vector3(x, 0f, z), 0.6f + i % 4 * 0.5f));
+        }
+        return desc;
+    }
 
     private static NavGridDesc Level()
     {

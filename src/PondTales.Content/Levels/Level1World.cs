@@ -25,7 +25,7 @@ internal static class Level1World
             kit.Place("Stones", SceneryMeshes.SteppingStone, Vector2.Lerp(from, to, t) + side, kit.Next() * 360f, new Vector3(1.1f));
         }
         kit.Take(from, to, 1.4f);
-        kit.Solid("Props", SceneryMeshes.MossyStone, new Vector2(8f, -16f), 20f, 1.2f, 1f, 1.6f);
+        kit.Solid("Props", SceneryMeshes.MossyStone, new Vector2(9.6f, -14.6f), 20f, 1.2f, 1f, 1.6f);
 
         kit.Path(1.8f, new(7f, -18.2f), new(4.6f, -22.5f), new(0.5f, -29f), new(-4.4f, -35.5f));
         // Bluebells beside the path at (4, -24), one step off it.

@@ -18,8 +18,8 @@ internal static class Level4World
         kit.Solid("Props", SceneryMeshes.FarmSign, new Vector2(3.4f, 5.5f), 240f, 1f, 0.3f, 1f, isStatic: false);
 
         // Daisy the cow in her paddock.
-        kit.Pen(new Vector2(14f, 18f), new Vector2(10f, 8f));
-        kit.Prop("Animals", CastMeshes.Cow, new Vector2(14f, 18f), 270f, 1f, 0.6f, isStatic: false);
+        kit.Pen(new Vector2(16f, 18f), new Vector2(10f, 8f));
+        kit.Prop("Animals", CastMeshes.Cow, new Vector2(16f, 18f), 270f, 1f, 0.6f, isStatic: false);
         // The hen house, its hatch towards the lane.
         kit.Solid("Buildings", SceneryMeshes.HenHouse, new Vector2(-12f, 14f), 90f, 1.1f, 1.1f, 2f);
         // The horse by its stable.
@@ -42,7 +42,7 @@ internal static class Level4World
         kit.Prop("Animals", CastMeshes.Bull, new Vector2(-14f, 40.5f), 90f, 1f, 0.7f, isStatic: false);
 
         kit.Solid("Buildings", CastMeshes.Barn, new Vector2(-5f, 53f), 90f, 1.1f, 2.2f, 4f);
-        kit.Solid("Props", SceneryMeshes.Haystack, new Vector2(6f, 56f), 0f, 1f, 1.7f, 1.8f);
+        kit.Solid("Props", SceneryMeshes.Haystack, new Vector2(8.8f, 57f), 0f, 1f, 1.7f, 1.8f);
         kit.Solid("Props", SceneryMeshes.HayBale, new Vector2(8.5f, 50f), 30f, 1f, 0.7f, 1f);
         kit.Solid("Props", SceneryMeshes.HayBale, new Vector2(9.5f, 58.5f), 100f, 1f, 0.7f, 1f);
         Windmill(kit, new Vector2(-17f, 60f), 160f);

@@ -38,9 +38,9 @@ internal static class Level5World
         kit.FenceLine(new(-8f, 12f), new(-1.1f, 12f));
         kit.FenceLine(new(1.1f, 12f), new(28f, 12f));
 
-        kit.Solid("Garden", SceneryMeshes.LettuceBed, new Vector2(6f, 24f), 0f, 1f, 0f, 2.6f);
-        kit.Solid("Garden", SceneryMeshes.WateringCan, new Vector2(-8f, 40f), 120f, 1.2f, 0.35f, 0.8f);
-        kit.Solid("Garden", SceneryMeshes.BirdBath, new Vector2(10f, 50f), 0f, 1.1f, 0.6f, 1.2f);
+        kit.Solid("Garden", SceneryMeshes.LettuceBed, new Vector2(6f, 27.4f), 0f, 1f, 0f, 2.6f);
+        kit.Solid("Garden", SceneryMeshes.WateringCan, new Vector2(-8f, 41.8f), 120f, 1.2f, 0.35f, 0.8f);
+        kit.Solid("Garden", SceneryMeshes.BirdBath, new Vector2(10f, 52.2f), 0f, 1.1f, 0.6f, 1.2f);
 
         // The shed corner, fenced, with its gate frame at (14, 36).
         kit.FenceLine(new(14f, 31f), new(14f, 34.9f));

@@ -62,7 +62,7 @@ internal static class Level9World
         foreach (var p in orchard) kit.Solid("Trees", CastMeshes.TreeRound, p, kit.Next() * 360f, 0.75f, 1.1f, 1f);
         kit.Take(new Vector2(-25f, 30.5f), new Vector2(-15f, 30.5f), 5f);
 
-        kit.Solid("Props", SceneryMeshes.Haystack, new Vector2(12f, 36f), 0f, 1f, 1.7f, 1.8f);
+        kit.Solid("Props", SceneryMeshes.Haystack, new Vector2(9.2f, 36.6f), 0f, 1f, 1.7f, 1.8f);
         Level4World.Windmill(kit, new Vector2(26f, 14f), 250f);
         kit.TreeBorder(6f);
         kit.Scatter("Bushes", [SceneryMeshes.Bush], 12, 1f, 0.8f, 1.3f, 0.8f, takes: true);
