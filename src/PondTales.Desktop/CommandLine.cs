@@ -32,6 +32,9 @@ public sealed record GameOptions
     /// <summary>Quit after this many frames; null for no limit.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Whether the run stops at a time or frame limit of its own (an autoplay run then goes on to it after the level's end, for screenshots).</summary>
+    public bool HasLimit => Seconds is not null || Frames is not null;
+
     /// <summary>Where to save the last frame as a PNG before quitting.</summary>
     public string? Screenshot { get; init; }
 

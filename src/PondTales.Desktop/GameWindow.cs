@@ -97,7 +97,7 @@ internal sealed class GameWindow : IDisposable
             bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             // The bot after the input sample, so its stick and clicks win over the keyboard's.
-            if (bot is not null && bot.Tick()) last = true;
+            if (bot is not null && bot.Tick() && !options.HasLimit) last = true;
             runtime.Step(realDelta);
             audio.Update();
             last |= runtime.Platform.QuitRequested || session.LimitReached();

@@ -17,7 +17,7 @@ internal static class HeadlessRunner
         {
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            if (bot is not null && bot.Tick()) break;
+            if (bot is not null && bot.Tick() && !session.Options.HasLimit) break;
             runtime.Step(FrameTime);
             double updateMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             // Steady state counts from one second of game time here: headless frames come far faster than real time.

@@ -28,10 +28,10 @@ public static class HudStory
     /// <summary>Top of the row under the top bar (pause, level bar, coins), where the task list and dialogues sit.</summary>
     public const float SecondRowTop = 196f;
 
-    private static readonly Vector2 BubbleSize = new(1000f, 210f);
+    private static readonly Vector2 BubbleSize = new(1060f, 250f);
 
     // Right of the task list (portrait included), so a dialogue never covers the current task.
-    private static readonly Vector2 BubbleOffset = new(340f, SecondRowTop);
+    private static readonly Vector2 BubbleOffset = new(370f, SecondRowTop);
 
     private static readonly Color TickLine = Color.FromHex("#C9A15A");
 

@@ -34,7 +34,7 @@ internal static class Level1Story
         b.Dialogue(Speaker.Sun, "Splash! Everyone is in the pond. <b>Well done</b>, Mama Duck!");
 
         // The nest box stays all level; Bean waits inside it until the third quack.
-        var crate = b.Crate(b.World, "NestBox", Box, 200f, 1.25f, new Vector3(-100f, 0f, 0f));
+        var crate = b.Crate(b.World, "NestBox", Box, 200f, 1.1f, new Vector3(-100f, 0f, 0f));
 
         Intro(b, scenes[0]);
         b.Instruction("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture);
@@ -107,8 +107,8 @@ internal static class Level1Story
         bean.sceneObject.transform.parent!.localPosition = Vector3.Zero;
         var marks = new[]
         {
-            StoryBuilder.WakeMark(scene, "WakePip", StoryBuilder.At(Nest + new Vector2(-0.75f, -0.45f), 1.05f)),
-            StoryBuilder.WakeMark(scene, "WakeDot", StoryBuilder.At(Nest + new Vector2(0.7f, -0.55f), 1.05f)),
+            StoryBuilder.WakeMark(scene, "WakePip", StoryBuilder.At(Nest + new Vector2(-0.75f, -0.45f), 0.8f)),
+            StoryBuilder.WakeMark(scene, "WakeDot", StoryBuilder.At(Nest + new Vector2(0.7f, -0.55f), 0.8f)),
             StoryBuilder.WakeMark(scene, "WakeBean", StoryBuilder.At(Box + new Vector2(0f, -0.2f), 1.55f)),
         };
         var cam = b.SceneCamera(scene, "Scene1Cam", new Vector2(3f, -4f), 1.5f, new Vector2(0.8f, 0.6f), 0.45f);

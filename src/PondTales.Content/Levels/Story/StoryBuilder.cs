@@ -36,6 +36,9 @@ public sealed class StoryBuilder
     /// <summary>Walking and swimming speed at full stick (m/s); the panel timings of every level rely on it.</summary>
     public const float WalkSpeed = 3f;
 
+    /// <summary>How much larger than the cast mesh the player's duck is drawn.</summary>
+    public const float PlayerModelScale = 1.25f;
+
     /// <summary>Radius and height of a destination's upright trigger.</summary>
     public const float DestinationRadius = 1.2f;
     public const float DestinationHeight = 3f;
@@ -224,7 +227,7 @@ public sealed class StoryBuilder
         if (IntroDirector is { } director) play.onClick.Add(director.sceneObject, nameof(AnimationPlayer.Play), StoryClips.Intro);
         InstructionPanel = panel;
 
-        var skip = UiKit.TextButton(Canvas, SkipButtonName, "Skip \u23E9", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, new Vector2(300f, 120f), new Vector2(-UiKit.Margin, -UiKit.Margin), 52f);
+        var skip = UiKit.TextButton(Canvas, SkipButtonName, "Skip \u25B6\u25B6", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, new Vector2(300f, 120f), new Vector2(-UiKit.Margin, -UiKit.Margin), 52f);
         Feedback(skip);
         skip.onClick.Add(Script, "SkipAnim");
         skip.sceneObject.SetActive(false);
@@ -359,7 +362,11 @@ public sealed class StoryBuilder
         capsule.height = 0.8f;
         capsule.center = new Vector3(0f, 0.4f, 0f);
         var modelObject = new SceneObject("DuckModel", duck);
-        var renderer = modelObject.AddComponent<MeshRenderer>();
+        // A little larger than life against the props, so she reads from the follow camera; the states move the
+        // model, the body inside it keeps the size.
+        var body = new SceneObject("Body", modelObject);
+        body.transform.localScale = new Vector3(PlayerModelScale);
+        var renderer = body.AddComponent<MeshRenderer>();
         renderer.mesh = CastMeshes.Get(CastMeshes.MotherDuck);
         renderer.shadowRadius = 0.45f;
         model = StoryClips.Duck(modelObject.AddComponent<AnimationPlayer>());
@@ -420,13 +427,17 @@ public sealed class StoryBuilder
         {
             var o = new SceneObject("Follower" + i.ToString(CultureInfo.InvariantCulture), duck);
             o.transform.localPosition = new Vector3((i % 2 == 0 ? 0.15f : -0.15f), 0f, -gaps[i]);
-            var r = o.AddComponent<MeshRenderer>();
+            var rig = new SceneObject(RigName, o);
+            var r = rig.AddComponent<MeshRenderer>();
             r.mesh = CastMeshes.Get(CastMeshes.Duckling);
             r.shadowRadius = 0.22f;
-            var bob = o.AddComponent<Bobbing>();
-            bob.height = 0.05f;
-            bob.period = 0.45f;
-            bob.delay = i * 0.15f;
+            // A little hop in step, each one a beat after the one ahead; local, so they keep up with her.
+            float beat = i * 0.15f;
+            var hop = rig.AddComponent<AnimationPlayer>();
+            hop.AddState(new AnimationClip("Hop", 0.45f)
+                .LocalPosition("", (0f, Vector3.Zero), (0.225f, new Vector3(0f, 0.05f, 0f)), (0.45f, Vector3.Zero))
+                .LocalRotation("", (0f, new Vector3(0f, 0f, 6f)), (0.225f, new Vector3(0f, 0f, -6f)), (0.45f, new Vector3(0f, 0f, 6f))), loop: true);
+            hop.speed = 1f + beat;
         }
     }
 
