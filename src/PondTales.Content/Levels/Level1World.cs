@@ -13,7 +13,8 @@ internal static class Level1World
     {
         kit.Solid("Props", CastMeshes.Nest, Vector2.Zero, 0f, 1.45f, 0.6f, 1.2f);
         kit.Solid("Trees", CastMeshes.TreeRound, new Vector2(-3.4f, -1.6f), 30f, 1.05f, 1.1f, 1.5f);
-        kit.Solid("Props", CastMeshes.Crate, new Vector2(2f, 1f), 200f, 1.25f, 0.55f, 0.9f);
+        // The ducklings' nest box at (2, 1) belongs to the level's story, which opens it; keep its ground clear.
+        kit.Take(new Vector2(2f, 1f), 0.9f);
 
         // Stepping stones every 2 m from the nest down to the mossy stone.
         var from = new Vector2(0.9f, -2.2f);

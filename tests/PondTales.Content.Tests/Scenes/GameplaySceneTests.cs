@@ -102,7 +102,7 @@ public class GameplaySceneTests : IDisposable
     [Fact]
     public void The_pause_button_pauses_behind_a_modal_panel_and_resume_plays_on()
     {
-        Play(3);
+        PlayWithHud(3);
         var pausePanel = host.Find(HudPanels.PausePanelName);
         var pauseButton = host.Find(Hud.PauseButtonName);
 

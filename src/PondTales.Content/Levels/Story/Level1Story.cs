@@ -34,7 +34,7 @@ internal static class Level1Story
         b.Dialogue(Speaker.Sun, "Splash! Everyone is in the pond. <b>Well done</b>, Mama Duck!");
 
         // The nest box stays all level; Bean waits inside it until the third quack.
-        var crate = b.Crate(b.World, "NestBox", Box, 200f, 1.1f, new Vector3(-100f, 0f, 0f));
+        var crate = b.Crate(b.World, "NestBox", Box, 200f, 1.2f, new Vector3(-100f, 0f, 0f));
 
         Intro(b, scenes[0]);
         b.Instruction("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture);

@@ -463,6 +463,11 @@ public sealed class StoryBuilder
         o.transform.position = At(at);
         o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
         o.transform.localScale = new Vector3(scale);
+        // Solid: the duck walks round it, not through it.
+        var solid = o.AddComponent<CapsuleCollider>();
+        solid.radius = 0.45f;
+        solid.height = 1.2f;
+        solid.center = new Vector3(0f, 0.6f, 0f);
         var rig = new SceneObject(RigName, o);
         var body = new SceneObject("Body", rig).AddComponent<MeshRenderer>();
         body.mesh = CrateBody;
