@@ -105,6 +105,8 @@ internal static class Level1Story
         var peek = crate.transform.Find(StoryBuilder.CratePeekName)!.sceneObject;
         var bean = b.Actor(peek, "Bean", CastMeshes.Duckling, Vector2.Zero, 0f, 0.9f);
         bean.sceneObject.transform.parent!.localPosition = Vector3.Zero;
+        // Once the walk starts Bean waddles behind Mama with the others, so the box is empty.
+        b.StageCue(b.Scenes[2]).Add(bean.sceneObject.transform.parent!.sceneObject, nameof(SceneObject.SetActive), false);
         var marks = new[]
         {
             StoryBuilder.WakeMark(scene, "WakePip", StoryBuilder.At(Nest + new Vector2(-0.75f, -0.45f), 0.8f)),

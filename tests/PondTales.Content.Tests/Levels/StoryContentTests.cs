@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Reflection;
+using PondTales.Content.Levels;
+using PondTales.Content.Levels.Story;
+using PondTales.Content.Sounds;
+using PondTales.Engine;
+using PondTales.Game.Core;
+using PondTales.Game.Levels;
+
+namespace PondTales.Content.Tests.Levels;
+
+/// <summary>Checks of the story levels' authored data that need no play: every call lands, every named state and sound exists.</summary>
+public class StoryContentTests : IDisposable
+{
+    private static readonly string[] ForbiddenCalls =
+        ["CheckMarksEnable", "KillEnemy", "TargetCounter", "GameComplete", "GameOver", "GameCompleteL9", "GameOverL9"];
+
+    // The sounds the level scripts and destinations play by name.
+    private static readonly string[] ScriptSounds = ["Duck", "Duck1", "Duck2", "Duck3", "Wing", "Crate", "Popup", "Conffeti", "CAT"];
+
+    private readonly HeadlessHost host = new();
+
+    public StoryContentTests()
+    {
+        GameBuild.Register(host.Runtime);
+        GameBuild.EnsureServices(host.Runtime);
+        host.Input.ScreenSize = new(1920, 1080);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<int> StoryLevels => [1, 2, 3, 4, 5];
+
+    private SceneObject Template(int level)
+    {
+        host.Settings.SetInt(StoredKeys.CurrentLevel, level - 1);
+        host.LoadScene(SceneIndex.Gameplay);
+        host.Step();
+        return host.Find("Level" + level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Every_call_resolves_and_every_state_and_sound_it_names_exists(int level)
+    {
+        var root = Template(level);
+        Assert.Empty(BindingCheck.FindUnresolved(host.Scenes.ActiveScene));
+
+        var problems = new List<string>();
+        foreach (var (where, call) in Calls(root))
+        {
+            if (Array.IndexOf(ForbiddenCalls, call.operation) >= 0) problems.Add($"{where}: {call} must never be authored");
+            if (call.operation == nameof(AnimationPlayer.Play) && call.argument.Kind == ArgumentKind.String
+                && call.target?.GetComponent<AnimationPlayer>() is { } player && !player.HasState(call.argument.String!))
+                problems.Add($"{where}: {call} names a state its player lacks");
+            if (call.operation == nameof(GameManager.PlaySound) && call.argument.Kind == ArgumentKind.String && !SoundBank.Contains(call.argument.String!))
+                problems.Add($"{where}: {call} names no sound");
+        }
+        Assert.Empty(problems);
+        foreach (var sound in ScriptSounds) Assert.True(SoundBank.Contains(sound), sound);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void The_script_s_actors_crate_fade_and_intro_have_the_states_the_scripts_play(int level)
+    {
+        var root = Template(level);
+        var script = host.Find(root.name + "/" + StoryBuilder.ScriptName).GetComponents<Behaviour>().Single();
+        string[] cutSceneStates = [StoryClips.IdleFlapWings, StoryClips.WalkRootMotion, StoryClips.IdleEat, StoryClips.GroundTakeOff, StoryClips.DuckMove, StoryClips.TakeOff];
+        foreach (var field in new[] { "_animA", "_animB", "_animC" })
+        {
+            if (Field<AnimationPlayer>(script, field) is not { } actor) continue;
+            foreach (var state in cutSceneStates) Assert.True(actor.HasState(state), $"{field} lacks {state}");
+        }
+        Assert.NotNull(Field<AnimationPlayer>(script, "_animA"));
+        if (Field<AnimationPlayer>(script, "_crate") is { } crate) Assert.True(crate.HasState(StoryClips.CrateOpen));
+        Assert.True(Field<SceneObject>(script, "FadeCam3")!.GetComponent<AnimationPlayer>()!.HasState(StoryClips.FadeState));
+        var director = host.Find(root.name + "/Scenes/Scene0/" + StoryBuilder.IntroDirectorName).GetComponent<AnimationPlayer>()!;
+        Assert.True(director.HasState(StoryClips.Intro) && director.HasState(StoryClips.Hold));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Scenes_guides_and_the_start_point_are_laid_out_as_the_guidance_needs(int level)
+    {
+        var root = Template(level);
+        var scenes = host.Find(root.name + "/Scenes").transform;
+        Assert.True(scenes.GetChild(0).sceneObject.activeSelf);
+        for (int i = 1; i < scenes.childCount; i++) Assert.False(scenes.GetChild(i).sceneObject.activeSelf, "Scene" + i + " starts hidden");
+
+        var starts = Walk(root).Where(o => o.tag == "StartPathPoint").ToList();
+        Assert.Single(starts);
+        Assert.Equal(LevelTemplates.PlayerName, starts[0].transform.parent!.name);
+
+        var destinations = Walk(root).SelectMany(o => o.GetComponents<Component>()).Where(IsDestination).ToList();
+        Assert.NotEmpty(destinations);
+        foreach (Behaviour d in destinations)
+        {
+            Assert.Same(d.sceneObject, Field<SceneObject>(d, "marker"));
+            var guide = d.transform.Find("Guide")!.sceneObject;
+            Assert.Equal("Paths", guide.tag);
+            Assert.NotNull(guide.transform.GetChild(0).sceneObject.GetComponent<LineRenderer>());
+            if (Field<SceneObject>(d, "nextDestination") is null) Assert.True(Field<bool>(d, "disableToDoLis"), d.name + " ends its play phase, so it takes the controls away");
+        }
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject root)
+    {
+        yield return root;
+        for (int i = 0; i < root.transform.childCount; i++)
+            foreach (var o in Walk(root.transform.GetChild(i).sceneObject)) yield return o;
+    }
+
+    private static bool IsDestination(Component c)
+    {
+        for (var t = c.GetType(); t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(DestinationTrigger<>)) return true;
+        return false;
+    }
+
+    private static T? Field<T>(object holder, string name)
+    {
+        for (var t = holder.GetType(); t is not null; t = t.BaseType)
+            if (t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is { } f)
+                return (T?)f.GetValue(holder);
+        throw new MissingFieldException(holder.GetType().Name, name);
+    }
+
+    /// <summary>Every authored call in the template's event lists.</summary>
+    private static IEnumerable<(string Where, EventCall Call)> Calls(SceneObject root)
+    {
+        foreach (var o in Walk(root))
+            foreach (var c in o.GetComponents<Component>())
+                for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+                    foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                        if (f.GetValue(c) is EventList list)
+                            foreach (var call in list.Calls) yield return ($"{o.name} [{c.GetType().Name}].{f.Name}", call);
+    }
+}
