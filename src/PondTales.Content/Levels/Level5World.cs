@@ -18,7 +18,6 @@ internal static class Level5World
         // The hedge lane; the lawn door is a gap with its frame in the west hedge.
         kit.HedgeLine(new(-8f, -3f), new(-8f, 4.9f));
         kit.HedgeLine(new(-8f, 7.1f), new(-8f, 12f));
-        kit.Prop("Gates", CastMeshes.Gate, new Vector2(-8f, 6f), 90f);
         kit.HedgeLine(new(5f, -3f), new(5f, 12f));
         // The flower lawn behind the lawn door, hedged round.
         kit.HedgeLine(new(-8f, -3f), new(-24f, -3f));
@@ -34,7 +33,6 @@ internal static class Level5World
         kit.Take(new Vector2(-16f, 5.5f), 7.5f);
 
         // The garden fence along z 12 with the garden gate on the lane.
-        kit.Prop("Gates", CastMeshes.Gate, new Vector2(0f, 12f), 0f);
         kit.FenceLine(new(-8f, 12f), new(-1.1f, 12f));
         kit.FenceLine(new(1.1f, 12f), new(28f, 12f));
 
@@ -47,7 +45,6 @@ internal static class Level5World
         kit.FenceLine(new(14f, 37.1f), new(14f, 41f));
         kit.FenceLine(new(14f, 41f), new(26f, 41f));
         kit.FenceLine(new(14f, 31f), new(26f, 31f));
-        kit.Prop("Gates", CastMeshes.Gate, new Vector2(14f, 36f), 90f);
         kit.Solid("Buildings", SceneryMeshes.Shed, new Vector2(21f, 36f), 270f, 1.1f, 1.8f, 3f);
         kit.Take(new Vector2(20f, 36f), 6f);
 

@@ -1,14 +1,550 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Content.Scenes;
 using PondTales.Engine;
+using PondTales.Game.Levels;
+using PondTales.Game.World;
 
 namespace PondTales.Content.Levels.Story;
 
-/// <summary>Level 5's template: its story scenes, panels, buttons, destinations and coins.</summary>
+/// <summary>
+/// Level 5's template, "Who Is Munching the Lettuce?": the hedge lane with the lawn door and the garden gate, the
+/// slug on the lettuce and the choice to eat it alone or share it, the watering can, Papa at the bird bath, the flight
+/// over the garden and the splash-down on the lily pond. The steered duck stays in every shot: her own model is the
+/// one that eats and flies, so the Mama landing on the pond is an actor of the last scene.
+/// </summary>
 internal static class Level5Story
 {
+    // Story scenes that are entered; 6 and 7 are placeholders no fade reaches.
+    public const int LanePlay = 1, LettuceScene = 2, RowsPlay = 3, BirdBathScene = 4, SkyScene = 5, PondScene = 8;
+
+    public const string GardenGateName = "GardenGate";
+    public const string LawnDoorName = "LawnDoor";
+    public const string ShedGateName = "ShedGate";
+    public const string GardenGateButtonName = "GardenGateButton";
+    public const string LawnDoorToggleName = "LawnDoorToggle";
+    public const string ShedGateButtonName = "ShedGateButton";
+    public const string DoorLeafName = "Frame/Door";
+
+    // Map points (x, z) in metres.
+    public static readonly Vector2 LettuceSpot = new(6f, 24f);
+    public static readonly Vector2 CanSpot = new(-8f, 40f);
+    public static readonly Vector2 BathSpot = new(10f, 50f);
+    public static readonly Vector2 GardenGateSpot = new(0f, 12f);
+    public static readonly Vector2 LawnDoorSpot = new(-8f, 6f);
+    public static readonly Vector2 ShedGateSpot = new(14f, 36f);
+    private static readonly Vector2 LawnCentre = new(-16f, 5.5f);
+    private static readonly Vector2 PondCentre = new(20f, 72f);
+    private static readonly Vector2 PapaSpot = new(11f, 51f);
+    private static readonly Vector2 DucklingSpot = new(5f, 25f);
+
+    /// <summary>Seconds a gate's door takes to swing.</summary>
+    private const float SwingTime = 0.8f;
+
     public static void Build(SceneObject root, LevelInfo level)
     {
-        root.transform.SetSiblingIndex(0);
-        var duck = LevelTemplates.PlayerDuck(root, level.SpawnHeading);
-        LevelTemplates.PlayCam(root, duck.transform);
+        var b = new StoryBuilder(root, level);
+        var scenes = b.StoryScenes(9);
+        var tasks = b.TaskLines(
+            "Hello, garden!",
+            "Find who is munching the lettuce",
+            "Hop to the watering can",
+            "Find Papa at the bird bath",
+            "Fly to the lily pond");
+
+        b.Dialogue(Speaker.Mama, "Psst! Someone is munching the <b>lettuce</b>...");
+        b.Dialogue(Speaker.Mama, "Let's find out who! Follow the shiny line.");
+        b.Dialogue(Speaker.Mama, "A slug! Eat it alone, or share with the ducklings?");
+        b.Dialogue(Speaker.Duckling, "Yum! Now hop over to the watering can.");
+        b.Dialogue(Speaker.Mama, "Splish! Papa is waiting at the bird bath.");
+        b.Dialogue(Speaker.Papa, "Let's fly to the lily pond together!");
+        b.Dialogue(Speaker.Duckling, "Splash landing! What a wonderful garden day!");
+
+        IntroScene(b, scenes[0]);
+        b.Instruction("Find out who is munching the lettuce!", "Follow the shiny line. Tap the gate button.", InstructionPicture);
+        b.ConfettiA();
+
+        var eatAlone = b.ChoiceButton("ButtonA", "Just me", Palette.PrimaryGreen, UiKit.GreenLine, -230f, AloneIcon);
+        var share = b.ChoiceButton("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, ShareIcon);
+        var fly = b.ChoiceButton("ButtonC", "Fly!", Palette.SecondaryBlue, UiKit.BlueLine, 0f, WingsIcon);
+
+        // Level-wide: the slug, the ducklings who come to share, Papa, the gates and the bees.
+        var slug = Slug(b.World, new Vector2(5.9f, 25.9f));
+        var ducklings = new SceneObject("LettuceDucklings", b.World);
+        ducklings.transform.position = StoryBuilder.At(DucklingSpot);
+        float toCamera = WorldKit.HeadingOf(DucklingSpot, new Vector2(9f, 21f));
+        // A little right of where Mama stands at the bed, so the camera sees them beside her, round the slug.
+        b.Actor(ducklings, "Pip", CastMeshes.Duckling, DucklingSpot + new Vector2(-0.1f, 0.15f), toCamera + 20f, state: StoryClips.IdleEat);
+        b.Actor(ducklings, "Dot", CastMeshes.Duckling, DucklingSpot + new Vector2(0.6f, 0.5f), toCamera, state: StoryClips.IdleEat);
+        b.Actor(ducklings, "Bean", CastMeshes.Duckling, DucklingSpot + new Vector2(1.3f, 0.1f), toCamera - 20f, state: StoryClips.IdleEat);
+        ducklings.SetActive(false);
+        var papa = b.Actor(b.World, "Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, new Vector2(7f, 47f)));
+        Gates(b);
+        Bees(b);
+        // The cut-scene cameras look a little ahead of and above the duck, so she stands below the speech bubble
+        // with what she faces beside her.
+        var lookPoint = new SceneObject("LookPoint", b.Player);
+        lookPoint.transform.localPosition = new Vector3(0f, 0.7f, 1.2f);
+
+        // Scene 1: the hedge lane, the garden gate and the lettuce.
+        b.StageCue(scenes[LanePlay]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        var d1 = b.Destination<DESTINATION_DUCK5>(scenes[LanePlay], "D1", LettuceSpot, active: true, distance: true);
+        d1.isCheckpont = true;
+        d1.toDoNumber = 1;
+        d1.sceneNo = LettuceScene;
+        d1.disableToDoLis = true;
+        b.Coins(scenes[LanePlay], new(0f, 3f), new(0f, 6f), new(0f, 9f), new(0.7f, 15.5f), new(1.6f, 19f), new(3.8f, 21.8f));
+        b.Coins(scenes[LanePlay], StoryBuilder.Ring(LawnCentre, 3.5f, 6));
+
+        // Scene 2: Mama and the slug; the choice.
+        b.StageCue(scenes[LettuceScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.LookAtDuckCamera(scenes[LettuceScene], "Scene2Cam", new Vector2(9f, 21f), 1.5f, LettuceSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
+        b.Cue(scenes[LettuceScene], 0.5f).Add(b.Script, "DialogueDisplay", 2);
+        var offer = b.Cue(scenes[LettuceScene], 1.5f);
+        offer.Add(eatAlone.sceneObject, nameof(SceneObject.SetActive), true);
+        offer.Add(share.sceneObject, nameof(SceneObject.SetActive), true);
+        eatAlone.onClick.Add(b.Script, "EatInsectAlone");
+        eatAlone.onClick.Add(b.Script, "DestinationNextScene");
+        share.onClick.Add(b.Script, "EatInsectwithKids");
+        share.onClick.Add(b.Script, "DestinationNextScene");
+
+        // Scene 3: through the vegetable rows to the watering can and the bird bath.
+        var rows = b.StageCue(scenes[RowsPlay]);
+        rows.Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        rows.Add(tasks.Panel, nameof(SceneObject.SetActive), true);
+        b.Cue(scenes[RowsPlay], 1f).Add(b.Script, "DialogueDisplay", 3);
+        var d3 = b.Destination<DESTINATION_DUCK5>(scenes[RowsPlay], "D3", BathSpot, active: false, distance: true);
+        d3.isCheckpont = true;
+        d3.toDoNumber = 3;
+        d3.sceneNo = BirdBathScene;
+        d3.disableToDoLis = true;
+        var d2 = b.Destination<DESTINATION_DUCK5>(scenes[RowsPlay], "D2", CanSpot, active: true, distance: true);
+        d2.isCheckpont = true;
+        d2.toDoNumber = 2;
+        d2.dialogue = true;
+        d2.dialogueNumber = 5;
+        d2.nextDestination = d3.sceneObject;
+        b.Coins(scenes[RowsPlay], new(2f, 28.5f), new(-0.6f, 32f), new(-3.2f, 35f), new(-2f, 42f));
+        b.Coins(scenes[RowsPlay], new(16f, 33f), new(16f, 39f));
+
+        // Scene 4: Papa at the bird bath; fly!
+        b.StageCue(scenes[BirdBathScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        // South-east of the bath, so Mama (coming from the watering can) and Papa stand side by side in the picture.
+        b.LookAtDuckCamera(scenes[BirdBathScene], "Scene4Cam", new Vector2(13.2f, 46.8f), 1.4f, BathSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
+        b.Cue(scenes[BirdBathScene], 0.5f).Add(b.Script, "DialogueDisplay", 5);
+        b.Cue(scenes[BirdBathScene], 1.5f).Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
+        var toSky = b.PressCue(scenes[BirdBathScene], "PressCue_Sky", 3.5f);
+        toSky.OnCustomEvent.Add(b.Script, "ScreenFadeIN", SkyScene);
+        fly.onClick.Add(b.Script, "StartFly");
+        StoryBuilder.Invoke(fly.onClick, toSky);
+
+        // Scene 5: over the garden roofs towards the shining pond.
+        var sky = b.StageCue(scenes[SkyScene]);
+        sky.Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        // Her own model has flown up and away from the bird bath; the sky shows the flying pair instead.
+        sky.Add(b.DuckModel.sceneObject, nameof(SceneObject.SetActive), false);
+        SkyFlight(b, scenes[SkyScene]);
+        b.Cue(scenes[SkyScene], 4f).Add(b.Script, "ScreenFadeIN", PondScene);
+
+        // Scene 8: the splash-down with the whole family.
+        b.StageCue(scenes[PondScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.Cue(scenes[PondScene], 0.5f).Add(b.Script, "DialogueDisplay", 6);
+        PondLanding(b, scenes[PondScene]);
+
+        var script = b.Finish<LVL_Script5>(scene0: 8f, dialogueDely: 5f);
+        script._animA = b.DuckModel;
+        script._animB = papa;
+        script.obj1 = slug;
+        script.obj2 = ducklings;
+    }
+
+    // ---- scene 0 ----
+
+    private static void IntroScene(StoryBuilder b, SceneObject scene0)
+    {
+        // Leaf crumbs hop over the lettuce bed: someone is munching.
+        var munch = new SceneObject("Munch", scene0);
+        munch.transform.position = StoryBuilder.At(new Vector2(6f, 26.4f), 0.5f);
+        munch.transform.localScale = new Vector3(3.4f);
+        munch.AddComponent<MeshRenderer>().mesh = Crumbs;
+        var hop = munch.AddComponent<AnimationPlayer>();
+        hop.AddState(new AnimationClip("Munch", 0.6f)
+            .LocalPosition("", (0f, munch.transform.localPosition), (0.15f, munch.transform.localPosition + new Vector3(0f, 0.5f, 0f)), (0.3f, munch.transform.localPosition), (0.6f, munch.transform.localPosition))
+            .LocalRotation("", (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0f, 12f)), (0.3f, new Vector3(0f, 0f, -12f)), (0.6f, Vector3.Zero)), loop: true);
+        hop.defaultState = "Munch";
+
+        // Aimed above the bed, so the bed sits under the speech bubble rather than behind it.
+        b.Intro(8f,
+            (0f, new Vector3(-1f, 4.2f, -5f), new Vector3(6f, 3f, 26.5f)),
+            (3f, new Vector3(0f, 4.2f, 4f), new Vector3(6f, 2.6f, 26.5f)),
+            (6f, new Vector3(2f, 3.6f, 14f), new Vector3(6f, 2f, 26.5f)),
+            (8f, new Vector3(3.2f, 2.6f, 19f), new Vector3(6f, 1.5f, 26.5f)));
+    }
+
+    private static readonly MeshDescription Crumbs = new("Level5.Crumbs", [
+        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(-0.25f, 0f, 0f), new Vector3(0.16f, 0.06f, 0.12f)) { name = "Crumb0" },
+        new MeshPart(Primitive.Sphere, Palette.LightLeaves, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0.12f, 0.05f, 0.1f)) { name = "Crumb1" },
+        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(0.3f, 0.04f, -0.1f), new Vector3(0.14f, 0.05f, 0.11f)) { name = "Crumb2" },
+    ]);
+
+    // ---- the slug ----
+
+    private static SceneObject Slug(SceneObject parent, Vector2 at)
+    {
+        var o = new SceneObject("Slug", parent);
+        o.transform.position = StoryBuilder.At(at, 0.25f);
+        o.transform.localEulerAngles = new Vector3(0f, WorldKit.HeadingOf(at, new Vector2(9f, 21f)) - 50f, 0f);
+        o.transform.localScale = new Vector3(1.8f);
+        var rig = new SceneObject(StoryBuilder.RigName, o);
+        rig.AddComponent<MeshRenderer>().mesh = SlugMesh;
+        // A slow creep: stretch forward, then pull the tail in.
+        var creep = rig.AddComponent<AnimationPlayer>();
+        creep.AddState(new AnimationClip(StoryClips.Idle, 1.6f)
+            .LocalScale("", (0f, Vector3.One), (0.8f, new Vector3(0.92f, 0.94f, 1.12f)), (1.6f, Vector3.One)), loop: true);
+        creep.defaultState = StoryClips.Idle;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static readonly Color SlugColor = Color.FromHex("#D9A25B");
+
+    private static readonly MeshDescription SlugMesh = new("Level5.Slug", [
+        new MeshPart(Primitive.Sphere, SlugColor, new Vector3(0f, 0.05f, 0f), new Vector3(0.14f, 0.1f, 0.36f)) { name = "Body" },
+        new MeshPart(Primitive.Sphere, SlugColor, new Vector3(0f, 0.1f, 0.15f), new Vector3(0.11f)) { name = "Head" },
+        new MeshPart(Primitive.Box, SlugColor, new Vector3(-0.03f, 0.18f, 0.17f), new Vector3(0.015f, 0.1f, 0.015f), new Vector3(0f, 0f, 15f)) { name = "StalkL" },
+        new MeshPart(Primitive.Box, SlugColor, new Vector3(0.03f, 0.18f, 0.17f), new Vector3(0.015f, 0.1f, 0.015f), new Vector3(0f, 0f, -15f)) { name = "StalkR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.045f, 0.235f, 0.17f), new Vector3(0.03f)) { name = "EyeL" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.045f, 0.235f, 0.17f), new Vector3(0.03f)) { name = "EyeR" },
+    ]);
+
+    // ---- gates, doors and bees ----
+
+    private static void Gates(StoryBuilder b)
+    {
+        // The garden gate is on the way: it stands shut across the lane until its button opens it for good.
+        var garden = Gate(b.World, GardenGateName, GardenGateSpot, 0f);
+        var gardenButton = DoorButton(b.Controls, GardenGateButtonName);
+        var house = garden.AddComponent<OpenGateHouse>();
+        house.doorBtn = gardenButton.sceneObject;
+        house.doorAnim = DoorStates(garden, "HouseDoor O", null, -95f);
+        gardenButton.onClick.Add(garden, nameof(OpenGateHouse.OpenGateButton));
+
+        // The lawn door opens into the flower lawn, and closes again, with its toggle.
+        var lawn = Gate(b.World, LawnDoorName, LawnDoorSpot, 90f);
+        var lawnToggle = DoorToggle(b.Controls, LawnDoorToggleName);
+        var door = lawn.AddComponent<LawnDoor>();
+        door.lawnDoorBtn = lawnToggle.sceneObject;
+        door.door = DoorStates(lawn, "DoorOpen", "DoorClose", 95f);
+        lawnToggle.onValueChanged.Add(lawn, nameof(LawnDoor.BtnFunctionDoor), EventArgument.Passed);
+        lawnToggle.onValueChanged.Add(lawnToggle.sceneObject, nameof(DoorCaption.Follow), EventArgument.Passed);
+
+        // The shed gate guards the coins in the shed corner.
+        var shed = Gate(b.World, ShedGateName, ShedGateSpot, 90f);
+        var shedButton = DoorButton(b.Controls, ShedGateButtonName);
+        var gate = shed.AddComponent<OpenGate2>();
+        gate.doorBtn = shedButton.sceneObject;
+        gate.doorAnim = DoorStates(shed, "Gate-Open", "Gate-Close", -95f);
+        shedButton.onClick.Add(shed, nameof(OpenGate2.OpenGateButton));
+    }
+
+    /// <summary>
+    /// A gate at a map point: the frame and a door that stands shut across a 2.2 m gap, and a trigger reaching 2.5 m
+    /// to each side where its button is offered.
+    /// </summary>
+    private static SceneObject Gate(SceneObject parent, string name, Vector2 at, float heading)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = StoryBuilder.At(at);
+        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+        var trigger = o.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1f, 0f);
+        trigger.size = new Vector3(5f, 2f, 5f);
+
+        // Scaled up a little so the posts meet the fence or hedge ends on either side.
+        var frame = new SceneObject("Frame", o);
+        frame.transform.localScale = new Vector3(1.1f);
+        var frameMesh = frame.AddComponent<MeshRenderer>();
+        frameMesh.mesh = CastMeshes.Get(CastMeshes.Gate);
+        frameMesh.shadowRadius = 0.3f;
+        var door = new SceneObject("Door", frame);
+        door.transform.localPosition = new Vector3(-0.82f, 0f, 0f);
+        door.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.GateDoor);
+        var leaf = door.AddComponent<BoxCollider>();
+        leaf.center = new Vector3(0.82f, 0.6f, 0f);
+        leaf.size = new Vector3(1.64f, 1.2f, 0.3f);
+        return o;
+    }
+
+    /// <summary>The door's swing: a shut rest, the opening state and, for a door that closes, the closing one.</summary>
+    private static AnimationPlayer DoorStates(SceneObject gate, string open, string? close, float openAngle)
+    {
+        var player = gate.AddComponent<AnimationPlayer>();
+        var shut = Vector3.Zero;
+        var wide = new Vector3(0f, openAngle, 0f);
+        player.AddState(new AnimationClip("Shut", 1f).LocalRotation(DoorLeafName, (0f, shut), (1f, shut)), loop: true);
+        // A little overswing and settle, so the door feels light.
+        player.AddState(new AnimationClip(open, SwingTime)
+            .LocalRotation(DoorLeafName, (0f, shut), (SwingTime * 0.7f, wide * 1.05f), (SwingTime, wide)));
+        if (close is not null)
+            player.AddState(new AnimationClip(close, SwingTime)
+                .LocalRotation(DoorLeafName, (0f, wide), (SwingTime * 0.75f, shut - wide * 0.03f), (SwingTime, shut)));
+        player.defaultState = "Shut";
+        return player;
+    }
+
+    private const float DoorButtonSize = 170f;
+
+    /// <summary>Where door buttons pop up: above the joystick.</summary>
+    private static readonly Vector2 DoorButtonOffset = new(UiKit.Margin + 65f, -(UiKit.Margin + HudControls.JoystickSize + 30f));
+
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+
+    /// <summary>The round "Open" button with a gate on it, hidden until its gate's trigger shows it.</summary>
+    private static Button DoorButton(SceneObject controls, string name)
+    {
+        var face = DoorFace(controls, name);
+        UiKit.Label(face, "Label", "Open", 44f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 42f)).fontStyle = FontStyle.Bold;
+        var button = face.AddComponent<Button>();
+        StoryBuilder.Feedback(button);
+        face.SetActive(false);
+        return button;
+    }
+
+    /// <summary>The lawn door's round toggle: it reads "Open" while the door is shut and "Close" while it is open.</summary>
+    private static Toggle DoorToggle(SceneObject controls, string name)
+    {
+        var face = DoorFace(controls, name);
+        var label = UiKit.Label(face, "Label", "Open", 44f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 42f));
+        label.fontStyle = FontStyle.Bold;
+        var toggle = face.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(false);
+        face.AddComponent<DoorCaption>().label = label;
+        face.SetActive(false);
+        return toggle;
+    }
+
+    private static SceneObject DoorFace(SceneObject controls, string name)
+    {
+        var face = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(controls, name, Palette.PrimaryGreen, BottomLeft, new Vector2(DoorButtonSize), DoorButtonOffset, DoorButtonSize * 0.5f, catchesPointer: true), UiKit.GreenLine, 6f));
+        var o = face.sceneObject;
+        // A little gate: two posts and two rails.
+        var icon = UiKit.Group(o, "Icon", UiKit.Centre, new Vector2(90f, 60f), new Vector2(0f, -22f)).sceneObject;
+        UiKit.Box(icon, "PostL", Color.white, UiKit.Centre, new Vector2(12f, 60f), new Vector2(-36f, 0f), 4f);
+        UiKit.Box(icon, "PostR", Color.white, UiKit.Centre, new Vector2(12f, 60f), new Vector2(36f, 0f), 4f);
+        UiKit.Box(icon, "RailTop", Palette.Cream, UiKit.Centre, new Vector2(64f, 9f), new Vector2(0f, -12f), 3f);
+        UiKit.Box(icon, "RailLow", Palette.Cream, UiKit.Centre, new Vector2(64f, 9f), new Vector2(0f, 12f), 3f);
+        return o;
+    }
+
+    /// <summary>Keeps a door toggle's word in step with it: "Open" while it is off, "Close" while it is on.</summary>
+    private sealed class DoorCaption : Component
+    {
+        public Text? label;
+
+        public void Follow(Toggle toggle)
+        {
+            if (label.IsAlive()) label.text = toggle.isOn ? "Close" : "Open";
+        }
+    }
+
+    /// <summary>Bees circling over the flowers: each on a pivot that turns round once every few seconds.</summary>
+    private static void Bees(StoryBuilder b)
+    {
+        (Vector2 At, float Radius, float Period)[] flights = [(LawnCentre, 1.6f, 5f), (new Vector2(-3.6f, 18f), 0.9f, 3.6f), (new Vector2(4.8f, 23f), 0.9f, 4.2f), (new Vector2(-12f, 8f), 1.2f, 4.6f)];
+        for (int i = 0; i < flights.Length; i++)
+        {
+            var (at, radius, period) = flights[i];
+            var pivot = new SceneObject("BeePivot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), b.World);
+            pivot.transform.position = StoryBuilder.At(at, 1.1f + 0.2f * (i % 2));
+            var turn = pivot.AddComponent<AnimationPlayer>();
+            turn.AddState(new AnimationClip("Circle", period)
+                .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (period * 0.5f, new Vector3(0f, 180f, 0f)), (period, new Vector3(0f, 360f, 0f))), loop: true);
+            turn.defaultState = "Circle";
+            b.Insect(pivot, "Bee", at + new Vector2(radius, 0f), pivot.transform.position.Y, Palette.Duckling, 1.2f);
+        }
+    }
+
+    // ---- scene 5 ----
+
+    private static void SkyFlight(StoryBuilder b, SceneObject scene)
+    {
+        // Mama and Papa glide from over the bird bath down towards the pond.
+        var flyers = new SceneObject("Flyers", scene);
+        var from = new Vector3(8f, 13f, 52f);
+        var to = new Vector3(17.5f, 6f, 66f);
+        flyers.transform.position = from;
+        flyers.transform.localEulerAngles = new Vector3(0f, WorldKit.HeadingOf(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z)), 0f);
+        var glide = flyers.AddComponent<AnimationPlayer>();
+        glide.AddState(new AnimationClip("Glide", 5f)
+            .LocalPosition("", KeyInterpolation.Linear, (0f, from), (2.5f, Vector3.Lerp(from, to, 0.5f) + new Vector3(0f, 1.2f, 0f)), (5f, to)));
+        glide.defaultState = "Glide";
+        Flyer(flyers, "MamaFlying", CastMeshes.MotherDuck, new Vector3(-0.7f, 0f, 0f), 0f);
+        Flyer(flyers, "PapaFlying", CastMeshes.Drake, new Vector3(0.8f, 0.4f, -0.9f), 0.2f);
+
+        // Behind the pair and to their left, so they are seen three-quarter on with the pond coming up ahead of them.
+        var cam = b.SceneCamera(scene, "SkyCam", new Vector2(3.5f, 49f), 15f, new Vector2(8f, 52f), 13f, 55f);
+        cam.sceneObject.AddComponent<LookAtCamera>().target = flyers;
+        var dolly = cam.sceneObject.AddComponent<AnimationPlayer>();
+        dolly.AddState(new AnimationClip("Dolly", 5f)
+            .LocalPosition("", (0f, new Vector3(3.5f, 15f, 49f)), (5f, new Vector3(13f, 8.5f, 63f))));
+        dolly.defaultState = "Dolly";
+    }
+
+    /// <summary>A duck in flight: its body rocks gently and its two wings beat.</summary>
+    private static void Flyer(SceneObject parent, string name, string mesh, Vector3 offset, float delay)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.localPosition = offset;
+        var body = new SceneObject("Model", o);
+        var r = body.AddComponent<MeshRenderer>();
+        r.mesh = CastMeshes.Get(mesh);
+        body.transform.localEulerAngles = new Vector3(-8f, 0f, 0f);
+        bool drake = mesh == CastMeshes.Drake;
+        var wingL = new SceneObject("WingL", o);
+        wingL.transform.localPosition = new Vector3(-0.18f, 0.45f, 0f);
+        new SceneObject("Feathers", wingL).AddComponent<MeshRenderer>().mesh = drake ? BrownWingL : WhiteWingL;
+        var wingR = new SceneObject("WingR", o);
+        wingR.transform.localPosition = new Vector3(0.18f, 0.45f, 0f);
+        new SceneObject("Feathers", wingR).AddComponent<MeshRenderer>().mesh = drake ? BrownWingR : WhiteWingR;
+        var beat = o.AddComponent<AnimationPlayer>();
+        float d = delay;
+        beat.AddState(new AnimationClip("WingBeat", 0.6f)
+            .LocalRotation("WingL", (0f, new Vector3(0f, 0f, -35f)), (0.3f, new Vector3(0f, 0f, 30f)), (0.6f, new Vector3(0f, 0f, -35f)))
+            .LocalRotation("WingR", (0f, new Vector3(0f, 0f, 35f)), (0.3f, new Vector3(0f, 0f, -30f)), (0.6f, new Vector3(0f, 0f, 35f)))
+            .LocalPosition("Model", (0f, new Vector3(0f, d * 0.1f, 0f)), (0.3f, new Vector3(0f, 0.08f, 0f)), (0.6f, new Vector3(0f, d * 0.1f, 0f))), loop: true);
+        beat.defaultState = "WingBeat";
+    }
+
+    private static readonly MeshDescription WhiteWingL = WingMesh("Level5.WhiteWingL", Palette.DuckWhite, -1f);
+    private static readonly MeshDescription WhiteWingR = WingMesh("Level5.WhiteWingR", Palette.DuckWhite, 1f);
+    private static readonly MeshDescription BrownWingL = WingMesh("Level5.BrownWingL", Palette.DuckBrown, -1f);
+    private static readonly MeshDescription BrownWingR = WingMesh("Level5.BrownWingR", Palette.DuckBrown, 1f);
+
+    private static MeshDescription WingMesh(string name, Color colour, float side) => new(name, [
+        new MeshPart(Primitive.Sphere, colour, new Vector3(side * 0.3f, 0f, -0.04f), new Vector3(0.62f, 0.05f, 0.3f)) { name = "Wing" },
+        new MeshPart(Primitive.Sphere, Palette.Shade(colour, 0.88f), new Vector3(side * 0.55f, 0f, -0.1f), new Vector3(0.26f, 0.04f, 0.18f)) { name = "Tip" },
+    ]);
+
+    // ---- scene 8 ----
+
+    private static void PondLanding(StoryBuilder b, SceneObject scene)
+    {
+        // The family splashes down on the line from the shore to the pond's middle, 4 to 5 m out, and the camera
+        // looks at them from a little above, so they stand between the speech bubble and the bottom of the picture.
+        var shore = new Vector2(16f, 66f);
+        float view = WorldKit.HeadingOf(shore, PondCentre);
+        Vector2 Out(float degrees, float metres) => shore + WorldKit.Forward(view + degrees) * metres;
+        b.SceneCamera(scene, "PondCam", shore, 1.6f, Out(0f, 4.6f), 0.75f);
+        var director = new SceneObject("PondDirector", scene);
+        var landing = new AnimationClip("Landing", 4f);
+        (string Name, string Mesh, Vector2 At, float Delay)[] family =
+        [
+            ("Mama", CastMeshes.MotherDuck, Out(-12f, 4.2f), 0f),
+            ("Papa", CastMeshes.Drake, Out(10f, 4.5f), 0.25f),
+            ("Pip", CastMeshes.Duckling, Out(-4f, 3.7f), 0.9f),
+            ("Dot", CastMeshes.Duckling, Out(1f, 4.3f), 1.15f),
+            ("Bean", CastMeshes.Duckling, Out(-24f, 4.4f), 1.4f),
+        ];
+        float facing = WorldKit.HeadingOf(PondCentre, shore);
+        for (int i = 0; i < family.Length; i++)
+        {
+            var (name, mesh, at, delay) = family[i];
+            var actor = b.Actor(director, name + "Pond", mesh, at, facing + (i - 2) * 8f, state: "SplashDown");
+            // Afloat: the legs under the water.
+            actor.transform.parent!.position += new Vector3(0f, -0.12f, 0f);
+            // Down from the sky behind the camera's view onto the water, then a happy paddle.
+            const float fall = 1.3f;
+            actor.AddState(new AnimationClip("SplashDown", delay + fall + 0.3f)
+                .LocalPosition("", (0f, new Vector3(0f, 7f, -5f)), (delay, new Vector3(0f, 7f, -5f)), (delay + fall, Vector3.Zero), (delay + fall + 0.15f, new Vector3(0f, -0.08f, 0f)), (delay + fall + 0.3f, Vector3.Zero))
+                .LocalRotation("", (0f, new Vector3(-25f, 0f, 0f)), (delay + fall, new Vector3(-10f, 0f, 0f)), (delay + fall + 0.3f, Vector3.Zero)));
+            actor.AddTransition(new AnimationTransition("SplashDown", StoryClips.DuckMove).AtExit());
+            var splash = StoryBuilder.PopProp(director, "Splash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryBuilder.SplashRings, StoryBuilder.At(at, 0.02f), mesh == CastMeshes.Duckling ? 0.6f : 1f);
+            landing.Active(splash.name, (0f, false), (delay + fall, true));
+        }
+        var play = director.AddComponent<AnimationPlayer>();
+        play.AddState(landing);
+        play.defaultState = "Landing";
+
+        // The three confetti cannons on lily pads, fired a second before the last tick.
+        var change = new SceneObject("Scene8Change", scene).AddComponent<L5_Scene8_Change>();
+        change.time = 3f;
+        change.toDoNumber = 4;
+        Vector2[] pads = [new(16.2f, 71.5f), new(20.8f, 70.2f), new(18.6f, 73.4f)];
+        var cannons = new SceneObject[pads.Length];
+        for (int i = 0; i < pads.Length; i++)
+        {
+            var pad = new SceneObject("LilyCannon" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), scene);
+            pad.transform.position = StoryBuilder.At(pads[i], 0.05f);
+            pad.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.LilyPad);
+            var burst = new SceneObject("FinalConfetti" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), pad, active: false);
+            burst.transform.localPosition = new Vector3(0f, 0.3f, 0f);
+            var p = burst.AddComponent<ParticleBurst>();
+            p.colors = [Palette.Pink, Palette.Duckling, Palette.Blue, Palette.Lime, Palette.Lilac];
+            p.count = 60;
+            p.speed = 5f;
+            cannons[i] = burst;
+        }
+        change.finalConffety1 = cannons[0];
+        change.finalConffety2 = cannons[1];
+        change.finalConffety3 = cannons[2];
+    }
+
+    // ---- drawn pictures ----
+
+    /// <summary>The instruction picture: a lettuce with a nibble out of it, a little slug and a question mark.</summary>
+    private static void InstructionPicture(SceneObject frame)
+    {
+        UiKit.Box(frame, "Soil", Palette.DuckBrown, UiKit.BottomCentre, new Vector2(520f, 60f), new Vector2(0f, -20f), 24f);
+        var lettuce = UiKit.Group(frame, "Lettuce", UiKit.Centre, new Vector2(220f), new Vector2(-60f, 10f)).sceneObject;
+        UiKit.Outlined(UiKit.Circle(lettuce, "Outer", Palette.Leaves, UiKit.Centre, 200f, Vector2.Zero), Palette.DarkGrass, 5f);
+        UiKit.Circle(lettuce, "Middle", Palette.LightLeaves, UiKit.Centre, 130f, new Vector2(0f, 8f));
+        UiKit.Circle(lettuce, "Heart", Palette.Lime, UiKit.Centre, 64f, new Vector2(0f, 12f));
+        // The nibble: a bite of the picture's sky out of the lettuce's edge.
+        UiKit.Circle(lettuce, "Bite", Color.FromHex("#DFF3FB"), UiKit.Centre, 56f, new Vector2(82f, -60f));
+        var slug = UiKit.Group(frame, "Slug", UiKit.Centre, new Vector2(120f, 60f), new Vector2(90f, 70f)).sceneObject;
+        UiKit.Box(slug, "Body", SlugColor, UiKit.Centre, new Vector2(110f, 40f), new Vector2(0f, 8f), 20f);
+        UiKit.Box(slug, "StalkL", SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(34f, -20f), 3f);
+        UiKit.Box(slug, "StalkR", SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(48f, -20f), 3f);
+        UiKit.Circle(slug, "EyeL", Palette.Eye, UiKit.Centre, 12f, new Vector2(34f, -36f));
+        UiKit.Circle(slug, "EyeR", Palette.Eye, UiKit.Centre, 12f, new Vector2(48f, -36f));
+        UiKit.Circle(slug, "Smile", Palette.Pink, UiKit.Centre, 12f, new Vector2(40f, 6f));
+        var ask = UiKit.Label(frame, "Question", "?", 130f, Palette.SecondaryBlue, UiKit.Centre, new Vector2(120f, 150f), new Vector2(170f, -40f));
+        ask.fontStyle = FontStyle.Bold;
+        ask.outlineColor = Color.white;
+        ask.outlineWidth = 6f;
+    }
+
+    /// <summary>Mama with the slug before her.</summary>
+    private static void AloneIcon(SceneObject holder)
+    {
+        DuckHead(holder, Palette.DuckWhite, 72f, new Vector2(-10f, -6f));
+        UiKit.Box(holder, "Slug", SlugColor, UiKit.Centre, new Vector2(50f, 20f), new Vector2(22f, 38f), 10f);
+    }
+
+    /// <summary>Mama and two ducklings under a heart.</summary>
+    private static void ShareIcon(SceneObject holder)
+    {
+        DuckHead(holder, Palette.DuckWhite, 60f, new Vector2(-22f, 6f));
+        DuckHead(holder, Palette.Duckling, 38f, new Vector2(20f, 18f));
+        DuckHead(holder, Palette.Duckling, 38f, new Vector2(38f, -12f));
+        var heart = UiKit.Label(holder, "Heart", "\u2665", 46f, Palette.GentleRed, UiKit.Centre, new Vector2(50f), new Vector2(-6f, -40f));
+        heart.outlineColor = Color.white;
+        heart.outlineWidth = 3f;
+    }
+
+    /// <summary>Two white wings spread wide.</summary>
+    private static void WingsIcon(SceneObject holder)
+    {
+        UiKit.Turned(UiKit.Outlined(UiKit.Box(holder, "WingL", Color.white, UiKit.Centre, new Vector2(54f, 28f), new Vector2(-24f, -4f), 14f), UiKit.BlueLine, 3f), -28f);
+        UiKit.Turned(UiKit.Outlined(UiKit.Box(holder, "WingR", Color.white, UiKit.Centre, new Vector2(54f, 28f), new Vector2(24f, -4f), 14f), UiKit.BlueLine, 3f), 28f);
+        UiKit.Circle(holder, "Body", Color.white, UiKit.Centre, 30f, new Vector2(0f, 8f));
+    }
+
+    private static void DuckHead(SceneObject parent, Color colour, float size, Vector2 at)
+    {
+        var head = UiKit.Outlined(UiKit.Circle(parent, "Head", colour, UiKit.Centre, size, at), Palette.Shade(colour, 0.8f), 3f).sceneObject;
+        UiKit.Circle(head, "Eye", Palette.Eye, UiKit.Centre, size * 0.16f, new Vector2(size * 0.12f, -size * 0.1f));
+        UiKit.Box(head, "Beak", Palette.Beak, UiKit.Centre, new Vector2(size * 0.4f, size * 0.16f), new Vector2(size * 0.38f, size * 0.08f), size * 0.08f);
     }
 }
