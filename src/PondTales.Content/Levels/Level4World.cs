@@ -14,8 +14,6 @@ internal static class Level4World
     public static void Build(WorldKit kit)
     {
         kit.Path(3.2f, new(0f, -4f), new(0f, 34f), new(0f, 48f), new(3.5f, 53.5f));
-        // The farm sign will turn to face the duck, so it is not fixed scenery.
-        kit.Solid("Props", SceneryMeshes.FarmSign, new Vector2(3.4f, 5.5f), 240f, 1f, 0.3f, 1f, isStatic: false);
 
         // Daisy the cow in her paddock.
         kit.Pen(new Vector2(16f, 18f), new Vector2(10f, 8f));
@@ -28,12 +26,10 @@ internal static class Level4World
         kit.Prop("Animals", CastMeshes.Horse, new Vector2(-6.6f, 24f), 90f, 1f, 0.6f, isStatic: false);
         // The goat pen with its gate frame on the south side at (12, 27).
         kit.Pen(new Vector2(12f, 30.5f), new Vector2(8f, 7f), new Vector2(0f, -1f), 2f);
-        kit.Prop("Gates", CastMeshes.Gate, new Vector2(12f, 27f), 0f);
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(11f, 31f), 200f, 1f, 0.4f, isStatic: false);
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(14f, 32.5f), 240f, 0.9f, 0.4f, isStatic: false);
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(13.5f, 29f), 300f, 0.8f, 0.4f, isStatic: false);
         // The paddock gate across the lane, with fence either side.
-        kit.Prop("Gates", CastMeshes.Gate, new Vector2(0f, 34f), 0f);
         kit.FenceLine(new(-9.4f, 34f), new(-1.1f, 34f));
         kit.FenceLine(new(1.1f, 34f), new(8f, 34f));
         // The big bull behind a strong double fence.
@@ -45,7 +41,6 @@ internal static class Level4World
         kit.Solid("Props", SceneryMeshes.Haystack, new Vector2(8.8f, 57f), 0f, 1f, 1.7f, 1.8f);
         kit.Solid("Props", SceneryMeshes.HayBale, new Vector2(8.5f, 50f), 30f, 1f, 0.7f, 1f);
         kit.Solid("Props", SceneryMeshes.HayBale, new Vector2(9.5f, 58.5f), 100f, 1f, 0.7f, 1f);
-        Windmill(kit, new Vector2(-17f, 60f), 160f);
 
         kit.Solid("Trees", CastMeshes.TreeRound, new Vector2(-14f, 2f), 20f, 1.4f, 1.1f, 1.7f);
         kit.Solid("Trees", CastMeshes.TreeRound, new Vector2(20f, 44f), 80f, 1.5f, 1.1f, 1.8f);

@@ -1,14 +1,664 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Content.Scenes;
 using PondTales.Engine;
+using PondTales.Game.Levels;
+using PondTales.Game.World;
 
 namespace PondTales.Content.Levels.Story;
 
-/// <summary>Level 4's template: its story scenes, panels, buttons, destinations and coins.</summary>
+/// <summary>
+/// Level 4's template, "Hello, Farm!": the intro past the rooster, Daisy, the horse and the barn; the farmyard with
+/// Daisy, the paddock gate and the haystack to reach, the hen yard and goat pen behind their own doors, the four
+/// animal calls and eighteen coins; and the haystack cut-scene where Mama eats the grasshopper alone or shares it
+/// with the ducklings, then flies home.
+/// </summary>
 internal static class Level4Story
 {
+    public const float IntroLength = 8f;
+
+    public const string PaddockGateName = "PaddockGate";
+    public const string HenHouseDoorName = "HenHouseDoor";
+    public const string GoatPenGateName = "GoatPenGate";
+    public const string PaddockGateButtonName = "PaddockGateButton";
+    public const string HenHouseToggleName = "HenHouseToggle";
+    public const string GoatPenGateButtonName = "GoatPenGateButton";
+    public const string DoorName = "Door";
+
+    /// <summary>The state that swings a duck actor round to where it flies off.</summary>
+    public const string TurnToFly = "TurnToFly";
+
+    /// <summary>Where a gate's player rests: the door shut.</summary>
+    public const string ShutState = "Shut";
+
+    /// <summary>Where an actor's turning player rests: its authored heading.</summary>
+    public const string StandState = "Stand";
+
+    /// <summary>The ducklings' pop out of the hay, played when they are shown.</summary>
+    public const string HopOut = "HopOut";
+
+    // Where things are, as (x, z) map points.
+    public static readonly Vector2 DaisySpot = new(10f, 16f);
+    public static readonly Vector2 PastTheGate = new(0f, 38f);
+    public static readonly Vector2 HaystackSpot = new(6f, 56f);
+    public static readonly Vector2 PaddockGateAt = new(0f, 34f);
+    public static readonly Vector2 HenDoorAt = new(-7.5f, 14f);
+    public static readonly Vector2 GoatGateAt = new(12f, 27f);
+    public static readonly Vector2 Scene2CamAt = new(3f, 52f);
+
+    /// <summary>West of the lane, clear of every guided route, so it needs no place in the walkable grid.</summary>
+    public static readonly Vector2 FarmSignAt = new(-3.4f, 5.5f);
+
+    public static readonly Vector2 WindmillAt = new(-17f, 60f);
+
+    // The hen yard round the hen house; its door is on the side facing the lane.
+    private static readonly Vector2 HenYardMin = new(-15.5f, 10f);
+    private static readonly Vector2 HenYardMax = new(-7.5f, 18f);
+
+    /// <summary>A door or gate trigger reaches this far to each side.</summary>
+    private const float DoorReach = 2.5f;
+
+    private const float SoundTriggerRadius = 3.5f;
+
+    private const float Scene2FieldOfView = 45f;
+
+    private static readonly Color GrasshopperGreen = Color.FromHex("#7BC043");
+
     public static void Build(SceneObject root, LevelInfo level)
     {
-        root.transform.SetSiblingIndex(0);
-        var duck = LevelTemplates.PlayerDuck(root, level.SpawnHeading);
-        LevelTemplates.PlayCam(root, duck.transform);
+        var b = new StoryBuilder(root, level);
+        var scenes = b.StoryScenes(3);
+        b.TaskLines("Hello, farm!", "Say hello to Daisy the cow", "Open the gate by the barn", "Look in the haystack");
+
+        b.Dialogue(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone.");
+        b.Dialogue(Speaker.Cow, "Moo! Good morning, little duck!");
+        b.Dialogue(Speaker.Papa, "The gate is open! The haystack is just ahead.");
+        b.Dialogue(Speaker.Mama, "A grasshopper in the hay! Eat it alone, or share?");
+        b.Dialogue(Speaker.Papa, "Time to go home. Let's <b>fly</b> over the fence!");
+
+        Intro(b, scenes[0]);
+        b.Instruction("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture);
+        b.ConfettiA();
+
+        Farmyard(b);
+        PlayScene(b, scenes[1]);
+        var cut = Haystack(b, scenes[2]);
+
+        var script = b.Finish<LVL_Script4>(IntroLength);
+        script._animA = cut.Mama;
+        script._animB = cut.Papa;
+        script.obj1 = cut.Grasshopper;
+        script.obj2 = cut.Ducklings;
     }
+
+    // ---- scene 0: the intro ----
+
+    private static void Intro(StoryBuilder b, SceneObject scene)
+    {
+        // The rooster stands on a post of Daisy's fence, crowing the farm awake.
+        var rooster = new SceneObject("Rooster", scene);
+        rooster.transform.position = new Vector3(11f, 0.9f, 15.94f);
+        rooster.transform.localEulerAngles = new Vector3(0f, 235f, 0f);
+        var rig = new SceneObject(StoryBuilder.RigName, rooster);
+        rig.AddComponent<MeshRenderer>().mesh = RoosterMesh;
+        var crow = rig.AddComponent<AnimationPlayer>();
+        crow.AddState(new AnimationClip("Crow", 2f)
+            .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
+            .LocalScale("", (0f, Vector3.One), (0.35f, new Vector3(1.05f, 1.12f, 1.05f)), (1.2f, Vector3.One), (2f, Vector3.One)), loop: true);
+        crow.defaultState = "Crow";
+
+        var roosterAt = new Vector3(11f, 1.15f, 15.94f);
+        b.Intro(IntroLength,
+            (0f, new Vector3(8.4f, 1.3f, 13.1f), roosterAt),
+            (2.4f, new Vector3(9.1f, 1.2f, 13.9f), roosterAt),
+            (4.2f, new Vector3(3f, 3f, 9f), new Vector3(15f, 1f, 18f)),
+            (6f, new Vector3(-1f, 3f, 17f), new Vector3(-6.6f, 1f, 24f)),
+            (IntroLength, new Vector3(0.5f, 3.6f, 37f), new Vector3(-4f, 2.2f, 53f)));
+    }
+
+    // ---- level-wide: gates, doors, animal calls, decoration ----
+
+    private static void Farmyard(StoryBuilder b)
+    {
+        var world = b.World;
+
+        // The paddock gate across the lane: shut until its button opens it for good.
+        var paddock = Gate<OpenGateHouse>(world, PaddockGateName, PaddockGateAt, 0f);
+        var paddockButton = GateButton(b, PaddockGateButtonName);
+        paddock.doorBtn = paddockButton.sceneObject;
+        paddock.doorAnim = SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
+        paddockButton.onClick.Add(paddock.sceneObject, nameof(OpenGateHouse.OpenGateButton));
+
+        // The goat pen's gate, which opens and shuts at each press.
+        var goats = Gate<OpenGate>(world, GoatPenGateName, GoatGateAt, 0f);
+        var goatButton = GateButton(b, GoatPenGateButtonName);
+        goats.doorBtn = goatButton.sceneObject;
+        goats.doorAnim = SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
+        goatButton.onClick.Add(goats.sceneObject, nameof(OpenGate.OpenGateButton));
+
+        // The hen yard round the hen house, with a door that shuts behind the duck when she wanders off.
+        HenYard(world);
+        var hens = Gate<CrateDoor>(world, HenHouseDoorName, HenDoorAt, 90f);
+        var (toggle, openLabel, closeLabel) = DoorToggle(b, HenHouseToggleName);
+        hens.CrateDoorBtn = toggle.sceneObject;
+        // The door's own states set the label, so it says what a press will do even after the door shut by itself.
+        hens.doorC = SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, (openLabel, closeLabel));
+        toggle.onValueChanged.Add(hens.sceneObject, nameof(CrateDoor.BtnFunctionDoor), EventArgument.Passed);
+
+        // The farm animals call hello as the duck comes by.
+        SoundTrigger<SoundTriggerCow>(world, "CowCall", new Vector2(8f, 12f));
+        SoundTrigger<SoundTriggerHorse>(world, "HorseCall", new Vector2(-4f, 24f));
+        SoundTrigger<SoundTriggerGoat>(world, "GoatCall", new Vector2(10f, 30f));
+        SoundTrigger<SoundTriggerBull>(world, "BullCall", new Vector2(-8f, 40f));
+
+        // The farm sign by the lane turns to face the duck wherever she is.
+        var sign = new SceneObject("FarmSign", world);
+        sign.transform.position = StoryBuilder.At(FarmSignAt);
+        var signRenderer = sign.AddComponent<MeshRenderer>();
+        signRenderer.mesh = SceneryMeshes.FarmSign;
+        signRenderer.shadowRadius = 0.3f;
+        Solid(sign, 0.9f);
+        sign.AddComponent<LookAtScript>().playerCat = b.Player.transform;
+
+        // The windmill's sails turn slowly all level.
+        var mill = new SceneObject("Windmill", world);
+        mill.transform.position = StoryBuilder.At(WindmillAt);
+        mill.transform.localEulerAngles = new Vector3(0f, 160f, 0f);
+        var millRenderer = mill.AddComponent<MeshRenderer>();
+        millRenderer.mesh = SceneryMeshes.Windmill;
+        millRenderer.shadowRadius = 1.6f;
+        Solid(mill, 2f);
+        var sails = new SceneObject("Sails", mill);
+        sails.transform.localPosition = new Vector3(0f, 6f, 1.35f);
+        sails.AddComponent<MeshRenderer>().mesh = SceneryMeshes.WindmillSails;
+        sails.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Turn", 12f)
+            .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (6f, new Vector3(0f, 0f, -180f)), (12f, new Vector3(0f, 0f, -360f))), loop: true);
+
+        // A kitten naps on the hay bale by the barn.
+        var kitten = new SceneObject("Kitten", world);
+        kitten.transform.position = new Vector3(8.4f, 1.18f, 50f);
+        kitten.transform.localEulerAngles = new Vector3(0f, 250f, 0f);
+        var body = kitten.AddComponent<MeshRenderer>();
+        body.mesh = KittenMesh;
+        body.shadowRadius = 0.2f;
+    }
+
+    /// <summary>A gate or door on a frame at a map point: the trigger reaching <see cref="DoorReach"/> to each side, the behaviour, and the swinging door that blocks the way until it opens.</summary>
+    private static T Gate<T>(SceneObject parent, string name, Vector2 at, float heading) where T : Behaviour, new()
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = StoryBuilder.At(at);
+        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+        var trigger = o.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 1.5f, 0f);
+        trigger.size = new Vector3(DoorReach * 2f, 3f, DoorReach * 2f);
+        var gate = o.AddComponent<T>();
+
+        var frame = new SceneObject("Frame", o);
+        frame.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.Gate);
+        // Hinged at the left post; its collider turns with it, so an open door stands aside.
+        var door = new SceneObject(DoorName, o);
+        door.transform.localPosition = new Vector3(-0.82f, 0f, 0f);
+        var r = door.AddComponent<MeshRenderer>();
+        r.mesh = CastMeshes.Get(CastMeshes.GateDoor);
+        r.shadowRadius = 0.3f;
+        var block = door.AddComponent<BoxCollider>();
+        block.center = new Vector3(0.82f, 0.6f, 0f);
+        block.size = new Vector3(1.64f, 1.2f, 0.16f);
+        return gate;
+    }
+
+    /// <summary>
+    /// The gate's player with its opening state (a swing of <paramref name="swing"/> degrees with a little bounce) and,
+    /// when named, its closing state. With <paramref name="labels"/>, each state also shows the word a press will do next.
+    /// </summary>
+    private static AnimationPlayer SwingStates(SceneObject gate, string open, string? close, float swing, (SceneObject Open, SceneObject Close)? labels = null)
+    {
+        var player = gate.AddComponent<AnimationPlayer>();
+        var shut = Vector3.Zero;
+        var wide = new Vector3(0f, swing, 0f);
+        // The first state is where a player rests when shown: the door shut.
+        player.AddState(new AnimationClip(ShutState, 1f).LocalRotation(DoorName, (0f, shut), (1f, shut)), loop: true);
+        var opening = new AnimationClip(open, 1f).LocalRotation(DoorName, (0f, shut), (0.65f, wide * 1.06f), (1f, wide));
+        if (labels is { } l) ShowWord(opening, l.Open, l.Close, showClose: true);
+        player.AddState(opening);
+        if (close is not null)
+        {
+            var closing = new AnimationClip(close, 0.8f).LocalRotation(DoorName, (0f, wide), (0.6f, shut - wide * 0.04f), (0.8f, shut));
+            if (labels is { } c) ShowWord(closing, c.Open, c.Close, showClose: false);
+            player.AddState(closing);
+        }
+        return player;
+    }
+
+    private static void ShowWord(AnimationClip clip, SceneObject openLabel, SceneObject closeLabel, bool showClose)
+    {
+        clip.Event(0f, openLabel, nameof(SceneObject.SetActive), !showClose);
+        clip.Event(0f, closeLabel, nameof(SceneObject.SetActive), showClose);
+    }
+
+    /// <summary>A round "Open" button with a gate on it, above the joystick, hidden until its gate's trigger shows it.</summary>
+    private static Button GateButton(StoryBuilder b, string name)
+    {
+        var button = RoundDoorButton(b.Controls, name);
+        GateIcon(button.sceneObject);
+        var label = UiKit.Label(button.sceneObject, "Label", ButtonLabel, 42f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 46f));
+        label.fontStyle = FontStyle.Bold;
+        label.outlineColor = UiKit.GreenLine;
+        label.outlineWidth = 3f;
+        var press = button.sceneObject.AddComponent<Button>();
+        StoryBuilder.Feedback(press);
+        button.sceneObject.SetActive(false);
+        return press;
+    }
+
+    /// <summary>The hen house's round toggle: a door on it and "Open" or "Close" under it, hidden until the door's trigger shows it.</summary>
+    private static (Toggle Toggle, SceneObject Open, SceneObject Close) DoorToggle(StoryBuilder b, string name)
+    {
+        var face = RoundDoorButton(b.Controls, name);
+        DoorIcon(face.sceneObject);
+        SceneObject Word(string word, bool shown)
+        {
+            var t = UiKit.Label(face.sceneObject, word + "Label", word, 42f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 46f));
+            t.fontStyle = FontStyle.Bold;
+            t.outlineColor = UiKit.GreenLine;
+            t.outlineWidth = 3f;
+            t.sceneObject.SetActive(shown);
+            return t.sceneObject;
+        }
+        var open = Word(ButtonLabel, true);
+        var close = Word("Close", false);
+        var toggle = face.sceneObject.AddComponent<Toggle>();
+        face.sceneObject.SetActive(false);
+        return (toggle, open, close);
+    }
+
+    private const string ButtonLabel = "Open";
+
+    private const float DoorButtonSize = 170f;
+
+    private static Image RoundDoorButton(SceneObject controls, string name)
+    {
+        // Centred over the joystick, a little above it.
+        float x = UiKit.Margin + (300f - DoorButtonSize) * 0.5f;
+        float y = -(UiKit.Margin + 300f + 36f);
+        var face = UiKit.Box(controls, name, Palette.PrimaryGreen, new Vector2(0f, 1f), new Vector2(DoorButtonSize), new Vector2(x, y), DoorButtonSize * 0.5f, catchesPointer: true);
+        UiKit.Shadowed(UiKit.Outlined(face, UiKit.GreenLine, 5f));
+        return face;
+    }
+
+    private static void GateIcon(SceneObject parent)
+    {
+        var wood = Palette.Cream;
+        var at = new Vector2(0f, -22f);
+        UiKit.Box(parent, "PostL", wood, UiKit.Centre, new Vector2(12f, 64f), at + new Vector2(-40f, 0f), 4f);
+        UiKit.Box(parent, "PostR", wood, UiKit.Centre, new Vector2(12f, 64f), at + new Vector2(40f, 0f), 4f);
+        UiKit.Box(parent, "RailTop", wood, UiKit.Centre, new Vector2(80f, 10f), at + new Vector2(0f, -14f), 3f);
+        UiKit.Box(parent, "RailLow", wood, UiKit.Centre, new Vector2(80f, 10f), at + new Vector2(0f, 14f), 3f);
+        UiKit.Turned(UiKit.Box(parent, "Brace", wood, UiKit.Centre, new Vector2(80f, 8f), at, 3f), -20f);
+    }
+
+    private static void DoorIcon(SceneObject parent)
+    {
+        var at = new Vector2(0f, -22f);
+        UiKit.Outlined(UiKit.Box(parent, "Door", Palette.BarnRed, UiKit.Centre, new Vector2(50f, 66f), at, 8f), Palette.Cream, 4f);
+        UiKit.Circle(parent, "Knob", Palette.Coin, UiKit.Centre, 10f, at + new Vector2(13f, 4f));
+    }
+
+    /// <summary>Fences round the hen yard with a 2 m opening in the middle of its lane side, where the door hangs.</summary>
+    private static void HenYard(SceneObject parent)
+    {
+        var yard = new SceneObject("HenYard", parent);
+        var (a, c) = (HenYardMin, HenYardMax);
+        FenceLine(yard, new(a.X, a.Y), new(c.X, a.Y));
+        FenceLine(yard, new(c.X, c.Y), new(a.X, c.Y));
+        FenceLine(yard, new(a.X, c.Y), new(a.X, a.Y));
+        FenceLine(yard, new(c.X, a.Y), new(c.X, HenDoorAt.Y - 1f));
+        FenceLine(yard, new(c.X, HenDoorAt.Y + 1f), new(c.X, c.Y));
+    }
+
+    /// <summary>2 m fence pieces end to end, each with a collider the duck cannot pass.</summary>
+    private static void FenceLine(SceneObject parent, Vector2 from, Vector2 to)
+    {
+        const float piece = 2f;
+        float length = Vector2.Distance(from, to);
+        int count = Math.Max(1, (int)MathF.Round(length / piece));
+        float stretch = length / (count * piece);
+        var d = to - from;
+        // The pieces run along their own X, a quarter turn from the line's heading.
+        float heading = MathF.Atan2(d.X, d.Y) * Rotation.Rad2Deg - 90f;
+        var mesh = CastMeshes.Get(CastMeshes.Fence);
+        for (int i = 0; i < count; i++)
+        {
+            var o = new SceneObject("Fence", parent);
+            o.transform.position = StoryBuilder.At(Vector2.Lerp(from, to, (i + 0.5f) / count));
+            o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+            o.transform.localScale = new Vector3(stretch, 1f, 1f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            r.shadowRadius = 0.2f;
+            var box = o.AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, 1f, 0f);
+            box.size = new Vector3(piece, 2f, 0.3f);
+        }
+    }
+
+    /// <summary>An upright capsule the duck cannot walk through, as tall as the world's solid props.</summary>
+    private static void Solid(SceneObject prop, float radius)
+    {
+        var capsule = prop.AddComponent<CapsuleCollider>();
+        capsule.radius = radius;
+        capsule.height = 2f + 2f * radius;
+        capsule.center = new Vector3(0f, 1f, 0f);
+    }
+
+    private static void SoundTrigger<T>(SceneObject parent, string name, Vector2 at) where T : Behaviour, new()
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = StoryBuilder.At(at, 0.4f);
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = SoundTriggerRadius;
+        o.AddComponent<T>();
+    }
+
+    // ---- scene 1: play in the farmyard ----
+
+    private static void PlayScene(StoryBuilder b, SceneObject scene)
+    {
+        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+
+        var d3 = b.Destination<DESTINATION_DUCK4>(scene, "D3", HaystackSpot, active: false, distance: true);
+        d3.isCheckpont = true;
+        d3.toDoNumber = 3;
+        d3.sceneNo = 2;
+        d3.disableToDoLis = true;
+
+        var d2 = b.Destination<DESTINATION_DUCK4>(scene, "D2", PastTheGate, active: false, distance: true);
+        d2.isCheckpont = true;
+        d2.toDoNumber = 2;
+        d2.dialogue = true;
+        d2.dialogueNumber = 3;
+        d2.nextDestination = d3.sceneObject;
+
+        var d1 = b.Destination<DESTINATION_DUCK4>(scene, "D1", DaisySpot, active: true, distance: true);
+        d1.isCheckpont = true;
+        d1.toDoNumber = 1;
+        d1.dialogue = true;
+        d1.dialogueNumber = 2;
+        d1.nextDestination = d2.sceneObject;
+
+        var coins = new SceneObject("Coins", scene);
+        // Ten along the way the line leads: to Daisy, up to the gate, and on to the haystack.
+        // (The farm sign stands at (3.4, 5.5), on the straight way to Daisy, so the first leg's coins keep clear of it.)
+        b.Coins(coins, new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f));
+        b.Coins(coins, StoryBuilder.Line(new(8f, 19.6f), new(2f, 30.4f), 3));
+        b.Coins(coins, StoryBuilder.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3));
+        // Five in the hen yard and three in the goat pen, for a child who opens their doors.
+        b.Coins(coins, new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f));
+        b.Coins(coins, new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f));
+    }
+
+    // ---- scene 2: the haystack ----
+
+    private sealed record Cut(AnimationPlayer Mama, AnimationPlayer Papa, SceneObject Grasshopper, SceneObject Ducklings);
+
+    /// <summary>A map point in Scene2Cam's picture: <paramref name="depth"/> metres ahead of it and <paramref name="across"/> to its right.</summary>
+    private static Vector2 InShot(float depth, float across)
+    {
+        var forward = Vector2.Normalize(HaystackSpot - Scene2CamAt);
+        var right = new Vector2(forward.Y, -forward.X);
+        return Scene2CamAt + forward * depth + right * across;
+    }
+
+    private static float HeadingOf(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        return MathF.Atan2(d.X, d.Y) * Rotation.Rad2Deg;
+    }
+
+    private static Cut Haystack(StoryBuilder b, SceneObject scene)
+    {
+        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.SceneCamera(scene, "Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, lookHeight: 0.6f, fieldOfView: Scene2FieldOfView);
+
+        var baleAt = InShot(4.7f, 0.45f);
+        var mamaAt = InShot(4.1f, -0.75f);
+        var bale = new SceneObject("HayBale", scene);
+        bale.transform.position = StoryBuilder.At(baleAt);
+        bale.transform.localEulerAngles = new Vector3(0f, 20f, 0f);
+        bale.transform.localScale = new Vector3(0.5f);
+        var baleRenderer = bale.AddComponent<MeshRenderer>();
+        baleRenderer.mesh = SceneryMeshes.HayBale;
+        baleRenderer.shadowRadius = 0.4f;
+        var hopper = Grasshopper(scene, Vector2.Lerp(baleAt, mamaAt, 0.1f), 0.5f, HeadingOf(baleAt, mamaAt));
+
+        // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
+        float eatHeading = HeadingOf(mamaAt, baleAt);
+        var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, mamaAt, eatHeading);
+        TurnState(mama, eatHeading, 20f);
+
+        var papaAt = InShot(5.9f, -1.95f);
+        float papaHeading = HeadingOf(papaAt, mamaAt);
+        var papa = b.Actor(scene, "Papa", CastMeshes.Drake, papaAt, papaHeading);
+        TurnState(papa, papaHeading, 10f);
+
+        // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
+        var kids = new SceneObject("HayDucklings", scene, active: false);
+        string[] names = ["Pip", "Dot", "Bean"];
+        Vector2[] spots = [InShot(5.3f, 1.05f), InShot(4.8f, 1.45f), InShot(5.8f, 1.55f)];
+        float[] delays = [0f, 0.15f, 0.3f];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var kid = b.Actor(kids, names[i], CastMeshes.Duckling, spots[i], HeadingOf(spots[i], mamaAt));
+            AddHopOut(kid, delays[i]);
+        }
+
+        b.Cue(scene, 0.5f).Add(b.Script, "DialogueDisplay", 3);
+        var choices = b.Cue(scene, 1.5f);
+        var just = b.ChoiceButton("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon);
+        var share = b.ChoiceButton("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon);
+        var fly = b.ChoiceButton("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon);
+        choices.Add(just.sceneObject, nameof(SceneObject.SetActive), true);
+        choices.Add(share.sceneObject, nameof(SceneObject.SetActive), true);
+
+        var flyCue = b.PressCue(scene, "PressCue_Fly", 5f);
+        flyCue.OnCustomEvent.Add(b.Script, "DialogueDisplay", 4);
+        flyCue.OnCustomEvent.Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
+
+        just.onClick.Add(b.Script, "EatInsectAlone");
+        StoryBuilder.Invoke(just.onClick, flyCue);
+        share.onClick.Add(b.Script, "EatInsectwithKids");
+        StoryBuilder.Invoke(share.onClick, flyCue);
+
+        // "Fly home": Mama turns to the sky as she lifts off, and Papa, after a happy waddle, flaps after her.
+        fly.onClick.Add(b.Script, "StartFly");
+        fly.onClick.Add(mama.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
+        var papaFollows = b.PressCue(scene, "PressCue_PapaFollows", 0.8f);
+        papaFollows.OnCustomEvent.Add(papa.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
+        papaFollows.OnCustomEvent.Add(papa.sceneObject, nameof(AnimationPlayer.Play), StoryClips.TakeOff);
+        StoryBuilder.Invoke(fly.onClick, papaFollows);
+
+        return new Cut(mama, papa, hopper, kids);
+    }
+
+    /// <summary>The grasshopper on the bale, facing Mama: its own mesh with the insects' hover and flight.</summary>
+    private static SceneObject Grasshopper(SceneObject parent, Vector2 at, float height, float heading)
+    {
+        var o = new SceneObject("Grasshopper", parent);
+        o.transform.position = StoryBuilder.At(at, height);
+        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+        o.transform.localScale = new Vector3(1.8f);
+        var rig = new SceneObject(StoryBuilder.RigName, o);
+        var r = new SceneObject("Body", rig).AddComponent<MeshRenderer>();
+        r.mesh = GrasshopperMesh;
+        r.shadowRadius = 0.08f;
+        StoryClips.Insect(rig.AddComponent<AnimationPlayer>());
+        return o;
+    }
+
+    /// <summary>A player on the actor's root (not its rig) that turns it from one heading to another; it rests at the authored heading until played.</summary>
+    private static void TurnState(AnimationPlayer actor, float from, float to)
+    {
+        var root = actor.transform.parent!.sceneObject;
+        float delta = to - from;
+        delta -= 360f * MathF.Round(delta / 360f);
+        var turn = root.AddComponent<AnimationPlayer>();
+        // Resting first, so the actor keeps its authored heading until it is told to turn.
+        turn.AddState(new AnimationClip(StandState, 1f).LocalRotation("", (0f, new Vector3(0f, from, 0f)), (1f, new Vector3(0f, from, 0f))), loop: true);
+        turn.AddState(new AnimationClip(TurnToFly, 0.5f)
+            .LocalRotation("", (0f, new Vector3(0f, from, 0f)), (0.5f, new Vector3(0f, from + delta, 0f))));
+    }
+
+    /// <summary>The duckling's first state: up out of the hay with a hop, then its idle.</summary>
+    private static void AddHopOut(AnimationPlayer kid, float delay)
+    {
+        var up = Vector3.UnitY;
+        var hidden = new Vector3(0f, -0.3f, 0f);
+        kid.AddState(new AnimationClip(HopOut, 0.75f + delay)
+            .LocalPosition("", (0f, hidden), (delay, hidden), (delay + 0.3f, up * 0.28f), (delay + 0.55f, Vector3.Zero), (delay + 0.75f, Vector3.Zero))
+            .LocalScale("", (0f, new Vector3(0.3f)), (delay, new Vector3(0.3f)), (delay + 0.3f, new Vector3(0.95f, 1.1f, 0.95f)), (delay + 0.55f, new Vector3(1.08f, 0.9f, 1.08f)), (delay + 0.75f, Vector3.One)));
+        kid.AddTransition(new AnimationTransition(HopOut, StoryClips.Idle).AtExit());
+        kid.defaultState = HopOut;
+    }
+
+    // ---- pictures and icons ----
+
+    /// <summary>The instruction picture: Daisy by the fence, the gate and Mama on the shiny line.</summary>
+    private static void Picture(SceneObject frame)
+    {
+        UiKit.Circle(frame, "Sun", Palette.Duckling, UiKit.Centre, 70f, new Vector2(210f, -90f));
+        UiKit.Box(frame, "Ground", Palette.Grass, UiKit.BottomCentre, new Vector2(540f, 110f), new Vector2(0f, -10f), 24f);
+        // The fence with its gate in the middle.
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -225f + i * 90f;
+            UiKit.Box(frame, "Post" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Wood, UiKit.Centre, new Vector2(14f, 90f), new Vector2(x, 20f), 4f);
+        }
+        UiKit.Box(frame, "RailTop", Palette.Crate, UiKit.Centre, new Vector2(470f, 12f), new Vector2(0f, 0f), 4f);
+        UiKit.Box(frame, "RailLow", Palette.Crate, UiKit.Centre, new Vector2(470f, 12f), new Vector2(0f, 36f), 4f);
+        UiKit.Outlined(UiKit.Box(frame, "Gate", Palette.Shade(Palette.Crate, 0.85f), UiKit.Centre, new Vector2(70f, 70f), new Vector2(0f, 24f), 6f), Palette.Wood, 4f);
+        // The shiny line from Mama to the gate.
+        for (int i = 0; i < 4; i++)
+            UiKit.Box(frame, "Dash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Duckling, UiKit.Centre, new Vector2(30f, 10f), new Vector2(150f - i * 42f, 100f - i * 6f), 5f);
+        CowFace(frame, new Vector2(-170f, -40f));
+        DuckFigure(frame, "Mama", new Vector2(200f, 78f), 1f, Palette.DuckWhite);
+    }
+
+    private static void CowFace(SceneObject parent, Vector2 at)
+    {
+        UiKit.Box(parent, "EarL", Palette.DuckWhite, UiKit.Centre, new Vector2(36f, 20f), at + new Vector2(-52f, -28f), 10f);
+        UiKit.Box(parent, "EarR", Palette.DuckWhite, UiKit.Centre, new Vector2(36f, 20f), at + new Vector2(52f, -28f), 10f);
+        UiKit.Outlined(UiKit.Circle(parent, "Head", Palette.DuckWhite, UiKit.Centre, 100f, at), UiKit.Ink, 3f);
+        UiKit.Circle(parent, "Spot", UiKit.Ink, UiKit.Centre, 30f, at + new Vector2(22f, -22f));
+        UiKit.Box(parent, "Muzzle", Palette.Snout, UiKit.Centre, new Vector2(70f, 40f), at + new Vector2(0f, 28f), 20f);
+        UiKit.Circle(parent, "EyeL", UiKit.Ink, UiKit.Centre, 12f, at + new Vector2(-20f, -6f));
+        UiKit.Circle(parent, "EyeR", UiKit.Ink, UiKit.Centre, 12f, at + new Vector2(20f, -6f));
+    }
+
+    /// <summary>A little side-on duck facing left: body, head, beak and eye.</summary>
+    private static void DuckFigure(SceneObject parent, string name, Vector2 at, float scale, Color body)
+    {
+        var g = UiKit.Group(parent, name, UiKit.Centre, new Vector2(100f * scale), at).sceneObject;
+        float s = scale;
+        UiKit.Outlined(UiKit.Box(g, "Body", body, UiKit.Centre, new Vector2(74f * s, 48f * s), new Vector2(6f * s, 14f * s), 24f * s), UiKit.Ink, 2f);
+        UiKit.Outlined(UiKit.Circle(g, "Head", body, UiKit.Centre, 40f * s, new Vector2(-22f * s, -18f * s)), UiKit.Ink, 2f);
+        UiKit.Box(g, "Beak", Palette.Beak, UiKit.Centre, new Vector2(22f * s, 12f * s), new Vector2(-44f * s, -14f * s), 5f * s);
+        UiKit.Circle(g, "Eye", UiKit.Ink, UiKit.Centre, 7f * s, new Vector2(-27f * s, -22f * s));
+    }
+
+    private static void GrasshopperFigure(SceneObject parent, Vector2 at, float scale)
+    {
+        var g = UiKit.Group(parent, "Grasshopper", UiKit.Centre, new Vector2(60f * scale), at).sceneObject;
+        float s = scale;
+        UiKit.Turned(UiKit.Box(g, "Body", GrasshopperGreen, UiKit.Centre, new Vector2(44f * s, 16f * s), Vector2.Zero, 8f * s), -12f);
+        UiKit.Circle(g, "Head", GrasshopperGreen, UiKit.Centre, 16f * s, new Vector2(-24f * s, -6f * s));
+        UiKit.Turned(UiKit.Box(g, "Leg", Palette.Shade(GrasshopperGreen, 0.7f), UiKit.Centre, new Vector2(30f * s, 6f * s), new Vector2(8f * s, -8f * s), 3f * s), 30f);
+    }
+
+    private static void Heart(SceneObject parent, Vector2 at, float size)
+    {
+        var g = UiKit.Group(parent, "Heart", UiKit.Centre, new Vector2(size), at).sceneObject;
+        float h = size * 0.55f;
+        UiKit.Circle(g, "Left", Palette.GentleRed, UiKit.Centre, h, new Vector2(-h * 0.36f, -h * 0.2f));
+        UiKit.Circle(g, "Right", Palette.GentleRed, UiKit.Centre, h, new Vector2(h * 0.36f, -h * 0.2f));
+        UiKit.Turned(UiKit.Box(g, "Point", Palette.GentleRed, UiKit.Centre, new Vector2(h * 0.9f), new Vector2(0f, h * 0.22f), h * 0.1f), 45f);
+    }
+
+    /// <summary>Where a choice button's icon is drawn: a 110 px holder shrunk and moved left, so a long label never runs over it.</summary>
+    private static SceneObject IconSpot(SceneObject holder, float scale, float shift)
+    {
+        var spot = UiKit.Group(holder, "Spot", UiKit.Centre, new Vector2(110f), new Vector2(shift, 0f)).sceneObject;
+        spot.transform.localScale = new Vector3(scale, scale, 1f);
+        return spot;
+    }
+
+    private static void JustMeIcon(SceneObject button)
+    {
+        var holder = IconSpot(button, 1.05f, -4f);
+        DuckFigure(holder, "Mama", new Vector2(14f, 4f), 0.95f, Palette.DuckWhite);
+        GrasshopperFigure(holder, new Vector2(-36f, 30f), 1.05f);
+    }
+
+    private static void ShareIcon(SceneObject button)
+    {
+        var holder = IconSpot(button, 1.05f, -4f);
+        DuckFigure(holder, "Mama", new Vector2(-10f, 8f), 0.75f, Palette.DuckWhite);
+        DuckFigure(holder, "Duckling", new Vector2(30f, 26f), 0.42f, Palette.Duckling);
+        Heart(holder, new Vector2(26f, -30f), 44f);
+    }
+
+    private static void FlyHomeIcon(SceneObject button)
+    {
+        var holder = IconSpot(button, 0.8f, -14f);
+        var wing = UiKit.Group(holder, "Wing", UiKit.Centre, new Vector2(60f), new Vector2(-16f, -14f)).sceneObject;
+        for (int i = 0; i < 3; i++)
+            UiKit.Turned(UiKit.Box(wing, "Feather" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.DuckWhite, UiKit.Centre, new Vector2(52f - i * 10f, 14f), new Vector2(i * 4f, -12f + i * 12f), 7f), -25f + i * 12f);
+        var house = UiKit.Group(holder, "House", UiKit.Centre, new Vector2(70f), new Vector2(22f, 24f)).sceneObject;
+        house.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
+        UiKit.HomeIcon(house, Palette.Cream, Palette.BarnRed);
+    }
+
+    // ---- meshes of this level's own creatures ----
+
+    private static readonly Color RoosterRed = Color.FromHex("#D9443A");
+
+    private static readonly MeshDescription RoosterMesh = new("Story.Rooster", [
+        new MeshPart(Primitive.Sphere, Palette.DuckWhite, new Vector3(0f, 0.2f, 0f), new Vector3(0.26f, 0.24f, 0.32f)) { name = "Body" },
+        new MeshPart(Primitive.Sphere, Palette.DuckBrown, new Vector3(0f, 0.3f, -0.15f), new Vector3(0.12f, 0.26f, 0.14f), new Vector3(-30f, 0f, 0f)) { name = "Tail" },
+        new MeshPart(Primitive.Sphere, Palette.DrakeHead, new Vector3(0f, 0.36f, -0.2f), new Vector3(0.08f, 0.2f, 0.1f), new Vector3(-45f, 0f, 0f)) { name = "TailTip" },
+        new MeshPart(Primitive.Sphere, Palette.DuckWhite, new Vector3(0f, 0.38f, 0.12f), new Vector3(0.14f, 0.15f, 0.14f)) { name = "Head" },
+        new MeshPart(Primitive.Sphere, RoosterRed, new Vector3(0f, 0.47f, 0.12f), new Vector3(0.04f, 0.08f, 0.1f)) { name = "Comb" },
+        new MeshPart(Primitive.Sphere, RoosterRed, new Vector3(0f, 0.33f, 0.19f), new Vector3(0.04f, 0.06f, 0.04f)) { name = "Wattle" },
+        new MeshPart(Primitive.Cone, Palette.Beak, new Vector3(0f, 0.38f, 0.21f), new Vector3(0.05f, 0.07f, 0.05f), new Vector3(90f, 0f, 0f)) { name = "Beak" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.055f, 0.4f, 0.16f), new Vector3(0.025f)) { name = "EyeR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.055f, 0.4f, 0.16f), new Vector3(0.025f)) { name = "EyeL" },
+        new MeshPart(Primitive.Cylinder, Palette.Beak, new Vector3(0.05f, 0.05f, 0f), new Vector3(0.025f, 0.1f, 0.025f)) { name = "LegR" },
+        new MeshPart(Primitive.Cylinder, Palette.Beak, new Vector3(-0.05f, 0.05f, 0f), new Vector3(0.025f, 0.1f, 0.025f)) { name = "LegL" },
+    ]);
+
+    private static readonly MeshDescription GrasshopperMesh = new("Story.Grasshopper", [
+        new MeshPart(Primitive.Sphere, GrasshopperGreen, new Vector3(0f, 0.05f, -0.01f), new Vector3(0.07f, 0.065f, 0.2f)) { name = "Body" },
+        new MeshPart(Primitive.Sphere, Palette.Shade(GrasshopperGreen, 1.1f), new Vector3(0f, 0.075f, 0.09f), new Vector3(0.065f, 0.075f, 0.07f)) { name = "Head" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.03f, 0.09f, 0.11f), new Vector3(0.022f)) { name = "EyeR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.03f, 0.09f, 0.11f), new Vector3(0.022f)) { name = "EyeL" },
+        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.75f), new Vector3(0.045f, 0.08f, -0.04f), new Vector3(0.015f, 0.015f, 0.13f), new Vector3(-35f, 0f, 0f)) { name = "LegR" },
+        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.75f), new Vector3(-0.045f, 0.08f, -0.04f), new Vector3(0.015f, 0.015f, 0.13f), new Vector3(-35f, 0f, 0f)) { name = "LegL" },
+        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.6f), new Vector3(0.015f, 0.13f, 0.14f), new Vector3(0.006f, 0.006f, 0.1f), new Vector3(-40f, 15f, 0f)) { name = "FeelerR" },
+        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.6f), new Vector3(-0.015f, 0.13f, 0.14f), new Vector3(0.006f, 0.006f, 0.1f), new Vector3(-40f, -15f, 0f)) { name = "FeelerL" },
+    ]);
+
+    private static readonly Color KittenFur = Color.FromHex("#F2A65A");
+
+    private static readonly MeshDescription KittenMesh = new("Story.Kitten", [
+        new MeshPart(Primitive.Sphere, KittenFur, new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.16f, 0.3f)) { name = "Body" },
+        new MeshPart(Primitive.Sphere, KittenFur, new Vector3(0f, 0.2f, 0.15f), new Vector3(0.16f, 0.14f, 0.14f)) { name = "Head" },
+        new MeshPart(Primitive.Cone, KittenFur, new Vector3(0.05f, 0.29f, 0.15f), new Vector3(0.05f, 0.07f, 0.04f)) { name = "EarR" },
+        new MeshPart(Primitive.Cone, KittenFur, new Vector3(-0.05f, 0.29f, 0.15f), new Vector3(0.05f, 0.07f, 0.04f)) { name = "EarL" },
+        new MeshPart(Primitive.Sphere, Palette.Snout, new Vector3(0f, 0.19f, 0.22f), new Vector3(0.04f, 0.03f, 0.02f)) { name = "Nose" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeL" },
+        new MeshPart(Primitive.Cylinder, KittenFur, new Vector3(0.08f, 0.1f, -0.2f), new Vector3(0.03f, 0.2f, 0.03f), new Vector3(60f, 30f, 0f)) { name = "Tail" },
+    ]);
 }
