@@ -37,7 +37,6 @@ internal static class Level2World
             kit.Solid("Flowers", SceneryMeshes.Sunflower, p, 215f + kit.Next() * 20f, 1f + kit.Next() * 0.25f, 0.25f, 0.6f);
 
         kit.Path(1.8f, new(14.5f, 12.4f), new(21f, 17.5f), new(29.4f, 22f));
-        kit.Solid("Props", CastMeshes.Crate, new Vector2(31f, 23f), 235f, 1.9f, 0.55f, 1.6f);
         for (int i = 0; i < 10; i++)
         {
             float a = i * 0.63f;

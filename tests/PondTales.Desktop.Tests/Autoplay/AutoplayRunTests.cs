@@ -6,6 +6,14 @@ public class AutoplayRunTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 1)]
+    [InlineData(5, 2)]
     public void A_headless_autoplay_run_completes_the_level(int level, int seed)
     {
         using var temp = new TempFolder();

@@ -1,14 +1,407 @@
+using System.Numerics;
+using PondTales.Content.Cast;
+using PondTales.Content.Scenes;
 using PondTales.Engine;
+using PondTales.Game.Levels;
+using PondTales.Game.UI;
 
 namespace PondTales.Content.Levels.Story;
 
-/// <summary>Level 2's template: its story scenes, panels, buttons, destinations and coins.</summary>
+/// <summary>
+/// Level 2's template: the intro over the meadow, the walk past the sunflowers to the old seed box, the bug on its
+/// lid (eat it or wave it off), the big quack that opens the box, and breakfast for everyone.
+/// </summary>
 internal static class Level2Story
 {
+    public const string BugName = "Bug";
+    public const string SeedBoxName = "SeedBox";
+    public const string SparkleName = "LidSparkle";
+    public const string QuackCueName = "PressCue_Quack";
+    public const string BugGoneCueName = "PressCue_BugGone";
+    public const string BreakfastCueName = "PressCue_Breakfast";
+
+    /// <summary>The seed box's state while it sparkles, before it opens.</summary>
+    public const string WiggleState = "Wiggle";
+
+    private static readonly Vector2 Sunflowers = new(14f, 12f);
+    private static readonly Vector2 BoxAt = new(31f, 23f);
+    private static readonly Vector2 AtTheBox = new(30f, 22f);
+
+    /// <summary>The daisy trail of the world, which the first eight coins follow.</summary>
+    private static readonly Vector2[] Trail = [new(0f, 0.4f), new(4.5f, 3.6f), new(9.5f, 8.6f), new(13.2f, 11.4f)];
+
+    /// <summary>The box faces the duck coming up the path from the south-west; she faces it back.</summary>
+    private const float BoxHeading = 225f;
+    private const float BoxScale = 1.3f;
+    private const float FacingBox = 45f;
+
     public static void Build(SceneObject root, LevelInfo level)
     {
-        root.transform.SetSiblingIndex(0);
-        var duck = LevelTemplates.PlayerDuck(root, level.SpawnHeading);
-        LevelTemplates.PlayCam(root, duck.transform);
+        var b = new StoryBuilder(root, level);
+        var scenes = b.StoryScenes(4);
+        b.TaskLines("Good morning, meadow!", "Open the old seed box");
+
+        b.Dialogue(Speaker.Mama, "Sunflowers! The old seed box is just past them.");
+        b.Dialogue(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>.");
+        b.Dialogue(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?");
+        b.Dialogue(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!");
+        b.Dialogue(Speaker.Duckling, "Breakfast time! Yum, yum, yum!");
+
+        Intro(b, scenes[0]);
+        b.Instruction("Find breakfast for the family!", "Walk along the shiny line, then tap the big buttons.", InstructionPicture);
+        b.ConfettiA();
+
+        var box = SeedBox(b);
+        Butterflies(b.World, ("Butterfly0", new Vector2(6f, 7f), 1.6f, 1.3f, Palette.Pink), ("Butterfly1", new Vector2(18f, 9f), 2f, 1.5f, Palette.Lilac),
+            ("Butterfly2", new Vector2(27.5f, 25f), 1.4f, 1.4f, Palette.Duckling));
+
+        Meadow(b, scenes[1]);
+        Breakfast(b, scenes[2]);
+        var cut = BugAndBox(b, scenes[3], box);
+
+        var script = b.Finish<LVL_Script2>(8f, 5f);
+        script._animA = cut.Mama;
+        script._animB = cut.Pip;
+        script._animC = cut.Dot;
+        script._crate = box;
+        script.obj1 = cut.Bug.sceneObject.transform.parent!.sceneObject;
+        script.obj3 = cut.Sparkle;
+    }
+
+    // ---- scene 0: the intro ----
+
+    /// <summary>The family waits by the hedge with tummies grumbling; the camera rises over them and glides over the daisies to the box far off.</summary>
+    private static void Intro(StoryBuilder b, SceneObject scene)
+    {
+        // They face the first shot, with the sun on their faces.
+        b.Actor(scene, "IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f);
+        (string Name, Vector2 At, float Heading)[] ducklings = [("IntroPip", new(-0.6f, 0.6f), 215f), ("IntroDot", new(0.6f, -0.6f), 235f), ("IntroBean", new(-0.05f, -0.6f), 225f)];
+        for (int i = 0; i < ducklings.Length; i++)
+        {
+            var (name, at, heading) = ducklings[i];
+            b.Actor(scene, name, CastMeshes.Duckling, at, heading);
+            Grumble(scene, "Grumble" + (i + 1), StoryBuilder.At(at, 0.55f), 2.2f + i * 0.4f);
+        }
+        b.Intro(8f,
+            (0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
+            (2f, new Vector3(-2.05f, 1.4f, -2.05f), new Vector3(0f, 0.35f, 0f)),
+            (3.3f, new Vector3(-1.2f, 2.6f, -1.2f), new Vector3(4f, 0.4f, 4f)),
+            (4.5f, new Vector3(1.5f, 3f, 1.5f), new Vector3(10f, 0.6f, 9f)),
+            (6.5f, new Vector3(8f, 3.3f, 6.5f), new Vector3(22f, 0.8f, 17f)),
+            (8f, new Vector3(15.5f, 3.4f, 11.2f), new Vector3(BoxAt.X, 0.8f, BoxAt.Y)));
+    }
+
+    /// <summary>A little "grumble" bubble that keeps rising from a hungry duckling and popping.</summary>
+    private static void Grumble(SceneObject parent, string name, Vector3 at, float period)
+    {
+        var holder = new SceneObject(name, parent);
+        holder.transform.position = at;
+        // Turned to the intro's first shot, so the squiggle faces the camera.
+        holder.transform.localEulerAngles = new Vector3(0f, 225f, 0f);
+        var bubble = new SceneObject("Bubble", holder);
+        bubble.AddComponent<MeshRenderer>().mesh = GrumbleMesh;
+        var player = bubble.AddComponent<AnimationPlayer>();
+        player.AddState(new AnimationClip("Rise", period)
+            .LocalPosition("", (0f, Vector3.Zero), (period, new Vector3(0f, 0.9f, 0f)))
+            .LocalScale("", (0f, Vector3.Zero), (period * 0.2f, Vector3.One), (period * 0.8f, new Vector3(0.9f)), (period, Vector3.Zero)), loop: true);
+        player.defaultState = "Rise";
+    }
+
+    private static readonly MeshDescription GrumbleMesh = new("Story.L2.Grumble", [
+        new MeshPart(Primitive.Sphere, Color.white, Vector3.Zero, new Vector3(0.34f, 0.28f, 0.1f)) { name = "Bubble" },
+        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(-0.07f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, 35f)) { name = "Zig1" },
+        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(0f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, -35f)) { name = "Zig2" },
+        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(0.07f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, 35f)) { name = "Zig3" },
+    ]);
+
+    // ---- level-wide ----
+
+    /// <summary>The seed box with its lid, level-wide so it is seen on the walk and stays open for breakfast; full of grain that rises as it opens.</summary>
+    private static AnimationPlayer SeedBox(StoryBuilder b)
+    {
+        var box = b.Crate(b.World, SeedBoxName, BoxAt, BoxHeading, BoxScale, new Vector3(-110f, 0f, 0f));
+        // Solid, so the duck walks round it; the box's own scale sizes the collider with the mesh.
+        var solid = box.transform.parent!.sceneObject.AddComponent<BoxCollider>();
+        solid.center = new Vector3(0f, 0.31f, 0f);
+        solid.size = new Vector3(0.72f, 0.62f, 0.72f);
+        var peek = box.sceneObject.transform.Find(StoryBuilder.CratePeekName)!.sceneObject;
+        new SceneObject("Grain", peek).AddComponent<MeshRenderer>().mesh = GrainHeap;
+        // While the sparkles are up the stuck lid jiggles, waiting for the quack.
+        box.AddState(new AnimationClip(WiggleState, 0.7f)
+            .LocalRotation("Lid", (0f, Vector3.Zero), (0.15f, new Vector3(-7f, 0f, 2f)), (0.3f, Vector3.Zero), (0.45f, new Vector3(-5f, 0f, -2f)), (0.7f, Vector3.Zero)), loop: true);
+        return box;
+    }
+
+    private static readonly MeshDescription GrainHeap = new("Story.L2.Grain", [
+        new MeshPart(Primitive.Sphere, Color.FromHex("#F2C96B"), Vector3.Zero, new Vector3(0.56f, 0.16f, 0.56f)) { name = "Heap" },
+        new MeshPart(Primitive.Sphere, Color.FromHex("#E3B451"), new Vector3(0.1f, 0.05f, -0.08f), new Vector3(0.26f, 0.1f, 0.26f)) { name = "Top" },
+    ]);
+
+    /// <summary>Butterflies circling on spinning pivots.</summary>
+    private static void Butterflies(SceneObject parent, params (string Name, Vector2 At, float Radius, float Height, Color Tint)[] flights)
+    {
+        foreach (var (name, at, radius, height, tint) in flights)
+        {
+            var pivot = new SceneObject(name, parent);
+            pivot.transform.position = StoryBuilder.At(at, height);
+            var spin = pivot.AddComponent<AnimationPlayer>();
+            spin.AddState(new AnimationClip("Circle", 7f)
+                .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (3.5f, new Vector3(0f, 180f, 0f)), (7f, new Vector3(0f, 360f, 0f))), loop: true);
+            spin.defaultState = "Circle";
+            var wings = new SceneObject("Wings", pivot);
+            wings.transform.localPosition = new Vector3(radius, 0f, 0f);
+            wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+            var r = wings.AddComponent<MeshRenderer>();
+            r.mesh = ButterflyMesh;
+            r.tint = tint;
+            var flap = wings.AddComponent<AnimationPlayer>();
+            flap.AddState(new AnimationClip("Flap", 0.4f)
+                .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.35f, 1f, 1f)), (0.4f, Vector3.One))
+                .LocalPosition("", (0f, new Vector3(radius, 0f, 0f)), (0.2f, new Vector3(radius, 0.08f, 0f)), (0.4f, new Vector3(radius, 0f, 0f))), loop: true);
+            flap.defaultState = "Flap";
+        }
+    }
+
+    private static readonly MeshDescription ButterflyMesh = new("Story.L2.Butterfly", [
+        new MeshPart(Primitive.Sphere, Color.white, new Vector3(-0.09f, 0.02f, 0f), new Vector3(0.16f, 0.14f, 0.02f), new Vector3(0f, 90f, 0f)) { name = "WingL" },
+        new MeshPart(Primitive.Sphere, Color.white, new Vector3(0.09f, 0.02f, 0f), new Vector3(0.16f, 0.14f, 0.02f), new Vector3(0f, 90f, 0f)) { name = "WingR" },
+        new MeshPart(Primitive.Capsule, UiKit.Ink, Vector3.Zero, new Vector3(0.03f, 0.06f, 0.03f), new Vector3(90f, 0f, 0f)) { name = "Body" },
+    ]);
+
+    // ---- scene 1: the walk ----
+
+    /// <summary>Play: the sunflowers first, then on to the seed box, with coins on the trail and behind the sunflowers.</summary>
+    private static void Meadow(StoryBuilder b, SceneObject scene)
+    {
+        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+
+        var d2 = b.Destination<DESTINATION_DUCK2>(scene, "D2_SeedBox", AtTheBox, active: false);
+        d2.isCheckpont = false;
+        d2.sceneNo = 3;
+        d2.dialogue = false;
+        d2.disableToDoLis = true;
+
+        var d1 = b.Destination<DESTINATION_DUCK2>(scene, "D1_Sunflowers", Sunflowers, active: true);
+        d1.isCheckpont = false;
+        d1.sceneNo = 0;
+        d1.dialogue = true;
+        d1.dialogueNumber = 1;
+        d1.nextDestination = d2.sceneObject;
+        d1.disableToDoLis = false;
+
+        var trail = new Vector2[8];
+        for (int i = 0; i < trail.Length; i++) trail[i] = AlongTrail(2f * (i + 1));
+        b.Coins(scene, trail);
+        b.Coins(scene, StoryBuilder.Ring(new Vector2(17f, 16f), 1.3f, 4));
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres along the daisy trail.</summary>
+    private static Vector2 AlongTrail(float distance)
+    {
+        for (int i = 1; i < Trail.Length; i++)
+        {
+            float leg = Vector2.Distance(Trail[i - 1], Trail[i]);
+            if (distance <= leg) return Vector2.Lerp(Trail[i - 1], Trail[i], distance / leg);
+            distance -= leg;
+        }
+        return Trail[^1];
+    }
+
+    // ---- scene 3: the bug and the box ----
+
+    private sealed record BoxScene(AnimationPlayer Mama, AnimationPlayer Pip, AnimationPlayer Dot, AnimationPlayer Bug, SceneObject Sparkle);
+
+    /// <summary>Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.</summary>
+    private static BoxScene BugAndBox(StoryBuilder b, SceneObject scene, AnimationPlayer box)
+    {
+        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        // From the south-east, so Mama stands beside the box rather than in front of it (and the daisies by the path stay
+        // at the edge); low enough that the bug on the lid shows under the dialogue bubble while the ducks stay above the buttons.
+        b.SceneCamera(scene, "Scene3Cam", new Vector2(33f, 18.3f), 1.4f, new Vector2(30.05f, 22.25f), 0.95f);
+
+        var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox);
+        // Pip and Dot stand behind her, turned towards the grain spilt round the box: when it opens Pip waddles past
+        // Mama to the front of the box and Dot round its far side, both in view.
+        var pip = b.Actor(scene, "Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f);
+        var dot = b.Actor(scene, "Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f);
+        float lidTop = BoxScale * 0.66f;
+        var bug = b.Insect(scene, BugName, BoxAt, lidTop, scale: 2.2f);
+        // Facing Mama, in its own bright green so it never hides against the wooden lid.
+        bug.transform.parent!.localEulerAngles = new Vector3(0f, BoxHeading, 0f);
+        bug.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!.mesh = GreenBug;
+        var sparkle = StoryBuilder.PopProp(scene, SparkleName, StoryBuilder.SparkleRing, StoryBuilder.At(BoxAt, lidTop + 0.1f), 1.5f);
+        var wiggle = sparkle.AddComponent<LifeCycleActions>();
+        wiggle.ShowLifeCycleEvents = [false, false, true, false];
+        wiggle.OnEnableEvent.Add(box.sceneObject, nameof(AnimationPlayer.Play), WiggleState);
+
+        var script = b.Script;
+        b.Cue(scene, 0.5f).Add(script, "DialogueDisplay", 2);
+
+        var quack = b.PressCue(scene, QuackCueName, 5f);
+        var bugGone = b.PressCue(scene, BugGoneCueName, 1.8f);
+        var breakfast = b.PressCue(scene, BreakfastCueName, 5.8f);
+
+        var yum = b.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon);
+        yum.onClick.Add(script, "EatInsect");
+        StoryBuilder.Invoke(yum.onClick, quack);
+
+        var bye = b.ChoiceButton("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon);
+        bye.onClick.Add(script, "LeaveInsect");
+        bye.onClick.Add(bug.sceneObject, nameof(AnimationPlayer.Play), StoryClips.FlyAway);
+        StoryBuilder.Invoke(bye.onClick, bugGone);
+        StoryBuilder.Invoke(bye.onClick, quack);
+
+        var open = b.ChoiceButton("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon);
+        open.onClick.Add(script, "MakeSound3rd");
+        StoryBuilder.Invoke(open.onClick, breakfast);
+
+        var choice = b.Cue(scene, 1.5f);
+        choice.Add(yum.sceneObject, nameof(SceneObject.SetActive), true);
+        choice.Add(bye.sceneObject, nameof(SceneObject.SetActive), true);
+
+        var bugObject = bug.sceneObject.transform.parent!.sceneObject;
+        quack.OnCustomEvent.Add(script, "DialogueDisplay", 3);
+        quack.OnCustomEvent.Add(open.sceneObject, nameof(SceneObject.SetActive), true);
+        bugGone.OnCustomEvent.Add(bugObject, nameof(SceneObject.SetActive), false);
+        breakfast.OnCustomEvent.Add(script, "DialogueDisplay", 4);
+
+        return new BoxScene(mama, pip, dot, bug, sparkle);
+    }
+
+    private static readonly MeshDescription GreenBug = new("Story.L2.GreenBug", [
+        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.17f, 0.12f, 0.19f)) { name = "Shell" },
+        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(0.04f, 0.11f, -0.03f), new Vector3(0.04f, 0.02f, 0.04f)) { name = "SpotL" },
+        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(-0.045f, 0.105f, 0.01f), new Vector3(0.035f, 0.02f, 0.035f)) { name = "SpotR" },
+        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(0f, 0.06f, 0.09f), new Vector3(0.09f)) { name = "Head" },
+        new MeshPart(Primitive.Sphere, Color.white, new Vector3(-0.022f, 0.08f, 0.125f), new Vector3(0.03f)) { name = "EyeL" },
+        new MeshPart(Primitive.Sphere, Color.white, new Vector3(0.022f, 0.08f, 0.125f), new Vector3(0.03f)) { name = "EyeR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.022f, 0.08f, 0.138f), new Vector3(0.014f)) { name = "PupilL" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.022f, 0.08f, 0.138f), new Vector3(0.014f)) { name = "PupilR" },
+        new MeshPart(Primitive.Box, Palette.Eye, new Vector3(-0.02f, 0.13f, 0.1f), new Vector3(0.006f, 0.05f, 0.006f), new Vector3(-25f, 0f, 15f)) { name = "FeelerL" },
+        new MeshPart(Primitive.Box, Palette.Eye, new Vector3(0.02f, 0.13f, 0.1f), new Vector3(0.006f, 0.05f, 0.006f), new Vector3(-25f, 0f, -15f)) { name = "FeelerR" },
+    ]);
+
+    // ---- scene 2: breakfast ----
+
+    /// <summary>
+    /// The open box with grain on the grass, Mama and all three ducklings pecking, butterflies over them. The level is
+    /// complete by now and its result card fills the middle of the picture, so the family eats in two happy pairs at
+    /// either side of the box, where the card leaves them in view.
+    /// </summary>
+    private static void Breakfast(StoryBuilder b, SceneObject scene)
+    {
+        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.SceneCamera(scene, "Scene2Cam", new Vector2(28f, 19f), 1.6f, BoxAt, 0.5f);
+
+        var left = new Vector2(28.5f, 23.75f);
+        var right = new Vector2(33.32f, 21.26f);
+        Spill(scene, "SpiltGrainLeft", left);
+        Spill(scene, "SpiltGrainRight", right);
+        (string Name, string Mesh, Vector2 At, Vector2 Grain)[] eaters =
+        [
+            ("BreakfastMama", CastMeshes.MotherDuck, new(28.22f, 24.21f), left),
+            ("BreakfastPip", CastMeshes.Duckling, new(28.74f, 23.32f), left),
+            ("BreakfastDot", CastMeshes.Duckling, new(33.77f, 21.11f), right),
+            ("BreakfastBean", CastMeshes.Duckling, new(32.85f, 21.3f), right),
+        ];
+        foreach (var (name, mesh, at, grain) in eaters)
+        {
+            var toGrain = grain - at;
+            float heading = MathF.Atan2(toGrain.X, toGrain.Y) * Rotation.Rad2Deg;
+            b.Actor(scene, name, mesh, at, heading, state: StoryClips.IdleEat);
+        }
+        Butterflies(scene, ("BreakfastButterflyLeft", left, 0.8f, 1.2f, Palette.Pink), ("BreakfastButterflyRight", right, 0.7f, 1.1f, Palette.Lilac));
+    }
+
+    private static void Spill(SceneObject scene, string name, Vector2 at)
+    {
+        var spill = new SceneObject(name, scene);
+        spill.transform.position = StoryBuilder.At(at);
+        spill.AddComponent<MeshRenderer>().mesh = SpiltGrain;
+    }
+
+    private static readonly MeshDescription SpiltGrain = GrainSpill();
+
+    private static MeshDescription GrainSpill()
+    {
+        var parts = new MeshPart[14];
+        var gold = Color.FromHex("#F2C96B");
+        var dark = Color.FromHex("#D9A441");
+        for (int i = 0; i < parts.Length; i++)
+        {
+            float a = i * 2.4f;
+            float r = 0.12f + (i % 5) * 0.11f;
+            parts[i] = new MeshPart(Primitive.Sphere, i % 3 == 0 ? dark : gold, new Vector3(MathF.Cos(a) * r, 0.02f, MathF.Sin(a) * r), new Vector3(0.16f, 0.05f, 0.12f), new Vector3(0f, i * 37f, 0f)) { name = "Grain" + i };
+        }
+        return new MeshDescription("Story.L2.SpiltGrain", parts);
+    }
+
+    // ---- pictures and icons ----
+
+    /// <summary>The instruction picture: Mama on a shiny dashed line leading to a seed box with a bug on its lid.</summary>
+    private static void InstructionPicture(SceneObject frame)
+    {
+        var centre = UiKit.Centre;
+        UiKit.Box(frame, "Grass", Palette.Grass, UiKit.BottomCentre, new Vector2(560f, 110f), Vector2.Zero, 28f);
+        for (int i = 0; i < 5; i++)
+            UiKit.Turned(UiKit.Box(frame, "Dash" + i, Palette.Duckling, centre, new Vector2(34f, 12f), new Vector2(-150f + i * 52f, 95f - i * 9f), 6f), -8f);
+        UiKit.Circle(frame, "Sun", Palette.Duckling, UiKit.TopLeft, 70f, new Vector2(30f, 24f));
+        // Mama on the left.
+        UiKit.Outlined(UiKit.Circle(frame, "MamaBody", Palette.DuckWhite, centre, 110f, new Vector2(-190f, 50f)), Palette.Shade(Palette.DuckWhite, 0.8f), 4f);
+        UiKit.Outlined(UiKit.Circle(frame, "MamaHead", Palette.DuckWhite, centre, 64f, new Vector2(-160f, -20f)), Palette.Shade(Palette.DuckWhite, 0.8f), 4f);
+        UiKit.Circle(frame, "MamaEye", Palette.Eye, centre, 12f, new Vector2(-150f, -28f));
+        UiKit.Box(frame, "MamaBeak", Palette.Beak, centre, new Vector2(40f, 16f), new Vector2(-120f, -14f), 8f);
+        // The seed box on the right, with grain peeking out and a smiling bug on the lid.
+        UiKit.Outlined(UiKit.Box(frame, "Box", Palette.Crate, centre, new Vector2(170f, 120f), new Vector2(150f, 45f), 10f), Palette.Wood, 5f);
+        UiKit.Box(frame, "BoxBand", Palette.Wood, centre, new Vector2(170f, 14f), new Vector2(150f, 60f), 4f);
+        UiKit.Box(frame, "Grain", Color.FromHex("#F2C96B"), centre, new Vector2(150f, 22f), new Vector2(150f, -20f), 11f);
+        UiKit.Outlined(UiKit.Box(frame, "Lid", Palette.Shade(Palette.Crate, 0.9f), centre, new Vector2(184f, 22f), new Vector2(150f, -20f), 6f), Palette.Wood, 4f);
+        SmilingBugIcon(UiKit.Group(frame, "Bug", centre, new Vector2(110f), new Vector2(160f, -63f)).sceneObject, 0.75f);
+    }
+
+    /// <summary>The bug on a cream disc, so it stands out on the green button.</summary>
+    private static void SmilingBugIcon(SceneObject parent)
+    {
+        UiKit.Circle(parent, "Disc", Palette.Cream, UiKit.Centre, 104f, Vector2.Zero);
+        SmilingBugIcon(parent, 0.9f);
+    }
+
+    /// <summary>A round green bug with a smile.</summary>
+    private static void SmilingBugIcon(SceneObject parent, float s)
+    {
+        var c = UiKit.Centre;
+        UiKit.Outlined(UiKit.Circle(parent, "Body", Palette.Lime, c, 70f * s, new Vector2(8f * s, 8f * s)), Palette.DarkGrass, 4f * s);
+        UiKit.Circle(parent, "Spot1", Palette.DarkGrass, c, 14f * s, new Vector2(20f * s, 0f));
+        UiKit.Circle(parent, "Spot2", Palette.DarkGrass, c, 10f * s, new Vector2(10f * s, 26f * s));
+        UiKit.Outlined(UiKit.Circle(parent, "Head", Palette.Lime, c, 48f * s, new Vector2(-26f * s, -14f * s)), Palette.DarkGrass, 4f * s);
+        UiKit.Circle(parent, "EyeL", Palette.Eye, c, 9f * s, new Vector2(-36f * s, -20f * s));
+        UiKit.Circle(parent, "EyeR", Palette.Eye, c, 9f * s, new Vector2(-18f * s, -20f * s));
+        UiKit.Box(parent, "Smile", Palette.BarnRed, c, new Vector2(20f * s, 6f * s), new Vector2(-27f * s, -5f * s), 3f * s);
+        UiKit.Turned(UiKit.Box(parent, "FeelerL", Palette.DarkGrass, c, new Vector2(4f * s, 22f * s), new Vector2(-38f * s, -44f * s), 2f * s), -20f);
+        UiKit.Turned(UiKit.Box(parent, "FeelerR", Palette.DarkGrass, c, new Vector2(4f * s, 22f * s), new Vector2(-16f * s, -44f * s), 2f * s), 20f);
+    }
+
+    /// <summary>A white wing raised in a wave, with two little motion marks.</summary>
+    private static void WavingWingIcon(SceneObject parent)
+    {
+        var c = UiKit.Centre;
+        UiKit.Turned(UiKit.Outlined(UiKit.Box(parent, "Wing", Palette.DuckWhite, c, new Vector2(44f, 82f), new Vector2(4f, 6f), 22f), Palette.Shade(Palette.DuckWhite, 0.75f), 4f), 25f);
+        UiKit.Turned(UiKit.Box(parent, "Feather1", Palette.Shade(Palette.DuckWhite, 0.85f), c, new Vector2(10f, 36f), new Vector2(20f, -16f), 5f), 25f);
+        UiKit.Turned(UiKit.Box(parent, "Feather2", Palette.Shade(Palette.DuckWhite, 0.85f), c, new Vector2(10f, 30f), new Vector2(6f, -20f), 5f), 25f);
+        UiKit.Turned(UiKit.Box(parent, "Swish1", Color.white, c, new Vector2(6f, 22f), new Vector2(-36f, -12f), 3f), -20f);
+        UiKit.Turned(UiKit.Box(parent, "Swish2", Color.white, c, new Vector2(6f, 16f), new Vector2(-40f, 18f), 3f), -40f);
+    }
+
+    /// <summary>An open beak with sound lines over a little box, on a cream disc.</summary>
+    private static void BeakAndBoxIcon(SceneObject parent)
+    {
+        var c = UiKit.Centre;
+        UiKit.Circle(parent, "Disc", Palette.Cream, c, 104f, Vector2.Zero);
+        UiKit.Outlined(UiKit.Box(parent, "Box", Palette.Crate, c, new Vector2(50f, 34f), new Vector2(12f, 24f), 6f), Palette.Wood, 4f);
+        UiKit.Box(parent, "Lid", Palette.Wood, c, new Vector2(56f, 9f), new Vector2(12f, 5f), 4f);
+        UiKit.Outlined(UiKit.Turned(UiKit.Box(parent, "BeakTop", Palette.Beak, c, new Vector2(40f, 15f), new Vector2(-18f, -26f), 7f), -14f), Palette.Shade(Palette.Beak, 0.7f), 3f);
+        UiKit.Outlined(UiKit.Turned(UiKit.Box(parent, "BeakLow", Palette.Beak, c, new Vector2(34f, 13f), new Vector2(-18f, -11f), 6f), 14f), Palette.Shade(Palette.Beak, 0.7f), 3f);
+        UiKit.Box(parent, "Sound1", UiKit.Ink, c, new Vector2(5f, 18f), new Vector2(10f, -20f), 2.5f);
+        UiKit.Box(parent, "Sound2", UiKit.Ink, c, new Vector2(5f, 28f), new Vector2(22f, -20f), 2.5f);
     }
 }
