@@ -36,6 +36,11 @@ public sealed class StoryBuilder
     /// <summary>Walking and swimming speed at full stick (m/s); the panel timings of every level rely on it.</summary>
     public const float WalkSpeed = 3f;
 
+    /// <summary>The point ahead of the duck that the follow camera looks at.</summary>
+    public const string CameraAimName = "CameraAim";
+
+    private static readonly Vector3 CameraAim = new(0f, 0.3f, 2f);
+
     /// <summary>How much larger than the cast mesh the player's duck is drawn.</summary>
     public const float PlayerModelScale = 1.25f;
 
@@ -388,11 +393,15 @@ public sealed class StoryBuilder
         var t = duck.transform;
         var at = t.position;
         o.transform.position = at - t.forward * LevelTemplates.CameraBack + new Vector3(0f, LevelTemplates.CameraHeight, 0f);
-        o.transform.LookAt(at);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 50f;
+        // The camera looks a little ahead of her, so she stands below the middle of the picture, clear of the
+        // dialogue bubbles, and the child sees where the way goes.
+        var aim = new SceneObject(CameraAimName, duck);
+        aim.transform.localPosition = CameraAim;
+        o.transform.LookAt(aim.transform.position);
         var follow = o.AddComponent<FollowCamera>();
-        follow.target = duck;
+        follow.target = aim;
         follow.damping = 0.1f;
         return camera;
     }
