@@ -23,13 +23,9 @@ internal static class Level4Story
     public const string PaddockGateButtonName = "PaddockGateButton";
     public const string HenHouseToggleName = "HenHouseToggle";
     public const string GoatPenGateButtonName = "GoatPenGateButton";
-    public const string DoorName = "Door";
 
     /// <summary>The state that swings a duck actor round to where it flies off.</summary>
     public const string TurnToFly = "TurnToFly";
-
-    /// <summary>Where a gate's player rests: the door shut.</summary>
-    public const string ShutState = "Shut";
 
     /// <summary>Where an actor's turning player rests: its authored heading.</summary>
     public const string StandState = "Stand";
@@ -54,9 +50,6 @@ internal static class Level4Story
     // The hen yard round the hen house; its door is on the side facing the lane.
     private static readonly Vector2 HenYardMin = new(-15.5f, 10f);
     private static readonly Vector2 HenYardMax = new(-7.5f, 18f);
-
-    /// <summary>A door or gate trigger reaches this far to each side.</summary>
-    private const float DoorReach = 2.5f;
 
     private const float SoundTriggerRadius = 3.5f;
 
@@ -123,26 +116,26 @@ internal static class Level4Story
         var world = b.World;
 
         // The paddock gate across the lane: shut until its button opens it for good.
-        var paddock = Gate<OpenGateHouse>(world, PaddockGateName, PaddockGateAt, 0f);
-        var paddockButton = GateButton(b, PaddockGateButtonName);
+        var paddock = StoryGates.Gate<OpenGateHouse>(world, PaddockGateName, PaddockGateAt, 0f);
+        var paddockButton = StoryGates.DoorButton(b.Controls, PaddockGateButtonName);
         paddock.doorBtn = paddockButton.sceneObject;
-        paddock.doorAnim = SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
+        paddock.doorAnim = StoryGates.SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
         paddockButton.onClick.Add(paddock.sceneObject, nameof(OpenGateHouse.OpenGateButton));
 
         // The goat pen's gate, which opens and shuts at each press.
-        var goats = Gate<OpenGate>(world, GoatPenGateName, GoatGateAt, 0f);
-        var goatButton = GateButton(b, GoatPenGateButtonName);
+        var goats = StoryGates.Gate<OpenGate>(world, GoatPenGateName, GoatGateAt, 0f);
+        var goatButton = StoryGates.DoorButton(b.Controls, GoatPenGateButtonName);
         goats.doorBtn = goatButton.sceneObject;
-        goats.doorAnim = SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
+        goats.doorAnim = StoryGates.SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
         goatButton.onClick.Add(goats.sceneObject, nameof(OpenGate.OpenGateButton));
 
         // The hen yard round the hen house, with a door that shuts behind the duck when she wanders off.
         HenYard(world);
-        var hens = Gate<CrateDoor>(world, HenHouseDoorName, HenDoorAt, 90f);
-        var (toggle, openLabel, closeLabel) = DoorToggle(b, HenHouseToggleName);
+        var hens = StoryGates.Gate<CrateDoor>(world, HenHouseDoorName, HenDoorAt, 90f);
+        var toggle = StoryGates.DoorToggle(b.Controls, HenHouseToggleName, StoryGates.DoorIcon);
         hens.CrateDoorBtn = toggle.sceneObject;
-        // The door's own states set the label, so it says what a press will do even after the door shut by itself.
-        hens.doorC = SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, (openLabel, closeLabel));
+        // The door's own states set the word, so it says what a press will do even after the door shut by itself.
+        hens.doorC = StoryGates.SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, StoryGates.WordsFollowingDoor(toggle));
         toggle.onValueChanged.Add(hens.sceneObject, nameof(CrateDoor.BtnFunctionDoor), EventArgument.Passed);
 
         // The farm animals call hello as the duck comes by.
@@ -181,129 +174,6 @@ internal static class Level4Story
         var body = kitten.AddComponent<MeshRenderer>();
         body.mesh = KittenMesh;
         body.shadowRadius = 0.2f;
-    }
-
-    /// <summary>A gate or door on a frame at a map point: the trigger reaching <see cref="DoorReach"/> to each side, the behaviour, and the swinging door that blocks the way until it opens.</summary>
-    private static T Gate<T>(SceneObject parent, string name, Vector2 at, float heading) where T : Behaviour, new()
-    {
-        var o = new SceneObject(name, parent);
-        o.transform.position = StoryBuilder.At(at);
-        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
-        var trigger = o.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 1.5f, 0f);
-        trigger.size = new Vector3(DoorReach * 2f, 3f, DoorReach * 2f);
-        var gate = o.AddComponent<T>();
-
-        var frame = new SceneObject("Frame", o);
-        frame.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.Gate);
-        // Hinged at the left post; its collider turns with it, so an open door stands aside.
-        var door = new SceneObject(DoorName, o);
-        door.transform.localPosition = new Vector3(-0.82f, 0f, 0f);
-        var r = door.AddComponent<MeshRenderer>();
-        r.mesh = CastMeshes.Get(CastMeshes.GateDoor);
-        r.shadowRadius = 0.3f;
-        var block = door.AddComponent<BoxCollider>();
-        block.center = new Vector3(0.82f, 0.6f, 0f);
-        block.size = new Vector3(1.64f, 1.2f, 0.16f);
-        return gate;
-    }
-
-    /// <summary>
-    /// The gate's player with its opening state (a swing of <paramref name="swing"/> degrees with a little bounce) and,
-    /// when named, its closing state. With <paramref name="labels"/>, each state also shows the word a press will do next.
-    /// </summary>
-    private static AnimationPlayer SwingStates(SceneObject gate, string open, string? close, float swing, (SceneObject Open, SceneObject Close)? labels = null)
-    {
-        var player = gate.AddComponent<AnimationPlayer>();
-        var shut = Vector3.Zero;
-        var wide = new Vector3(0f, swing, 0f);
-        // The first state is where a player rests when shown: the door shut.
-        player.AddState(new AnimationClip(ShutState, 1f).LocalRotation(DoorName, (0f, shut), (1f, shut)), loop: true);
-        var opening = new AnimationClip(open, 1f).LocalRotation(DoorName, (0f, shut), (0.65f, wide * 1.06f), (1f, wide));
-        if (labels is { } l) ShowWord(opening, l.Open, l.Close, showClose: true);
-        player.AddState(opening);
-        if (close is not null)
-        {
-            var closing = new AnimationClip(close, 0.8f).LocalRotation(DoorName, (0f, wide), (0.6f, shut - wide * 0.04f), (0.8f, shut));
-            if (labels is { } c) ShowWord(closing, c.Open, c.Close, showClose: false);
-            player.AddState(closing);
-        }
-        return player;
-    }
-
-    private static void ShowWord(AnimationClip clip, SceneObject openLabel, SceneObject closeLabel, bool showClose)
-    {
-        clip.Event(0f, openLabel, nameof(SceneObject.SetActive), !showClose);
-        clip.Event(0f, closeLabel, nameof(SceneObject.SetActive), showClose);
-    }
-
-    /// <summary>A round "Open" button with a gate on it, above the joystick, hidden until its gate's trigger shows it.</summary>
-    private static Button GateButton(StoryBuilder b, string name)
-    {
-        var button = RoundDoorButton(b.Controls, name);
-        GateIcon(button.sceneObject);
-        var label = UiKit.Label(button.sceneObject, "Label", ButtonLabel, 42f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 46f));
-        label.fontStyle = FontStyle.Bold;
-        label.outlineColor = UiKit.GreenLine;
-        label.outlineWidth = 3f;
-        var press = button.sceneObject.AddComponent<Button>();
-        StoryBuilder.Feedback(press);
-        button.sceneObject.SetActive(false);
-        return press;
-    }
-
-    /// <summary>The hen house's round toggle: a door on it and "Open" or "Close" under it, hidden until the door's trigger shows it.</summary>
-    private static (Toggle Toggle, SceneObject Open, SceneObject Close) DoorToggle(StoryBuilder b, string name)
-    {
-        var face = RoundDoorButton(b.Controls, name);
-        DoorIcon(face.sceneObject);
-        SceneObject Word(string word, bool shown)
-        {
-            var t = UiKit.Label(face.sceneObject, word + "Label", word, 42f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 46f));
-            t.fontStyle = FontStyle.Bold;
-            t.outlineColor = UiKit.GreenLine;
-            t.outlineWidth = 3f;
-            t.sceneObject.SetActive(shown);
-            return t.sceneObject;
-        }
-        var open = Word(ButtonLabel, true);
-        var close = Word("Close", false);
-        var toggle = face.sceneObject.AddComponent<Toggle>();
-        face.sceneObject.SetActive(false);
-        return (toggle, open, close);
-    }
-
-    private const string ButtonLabel = "Open";
-
-    private const float DoorButtonSize = 170f;
-
-    private static Image RoundDoorButton(SceneObject controls, string name)
-    {
-        // Centred over the joystick, a little above it.
-        float x = UiKit.Margin + (300f - DoorButtonSize) * 0.5f;
-        float y = -(UiKit.Margin + 300f + 36f);
-        var face = UiKit.Box(controls, name, Palette.PrimaryGreen, new Vector2(0f, 1f), new Vector2(DoorButtonSize), new Vector2(x, y), DoorButtonSize * 0.5f, catchesPointer: true);
-        UiKit.Shadowed(UiKit.Outlined(face, UiKit.GreenLine, 5f));
-        return face;
-    }
-
-    private static void GateIcon(SceneObject parent)
-    {
-        var wood = Palette.Cream;
-        var at = new Vector2(0f, -22f);
-        UiKit.Box(parent, "PostL", wood, UiKit.Centre, new Vector2(12f, 64f), at + new Vector2(-40f, 0f), 4f);
-        UiKit.Box(parent, "PostR", wood, UiKit.Centre, new Vector2(12f, 64f), at + new Vector2(40f, 0f), 4f);
-        UiKit.Box(parent, "RailTop", wood, UiKit.Centre, new Vector2(80f, 10f), at + new Vector2(0f, -14f), 3f);
-        UiKit.Box(parent, "RailLow", wood, UiKit.Centre, new Vector2(80f, 10f), at + new Vector2(0f, 14f), 3f);
-        UiKit.Turned(UiKit.Box(parent, "Brace", wood, UiKit.Centre, new Vector2(80f, 8f), at, 3f), -20f);
-    }
-
-    private static void DoorIcon(SceneObject parent)
-    {
-        var at = new Vector2(0f, -22f);
-        UiKit.Outlined(UiKit.Box(parent, "Door", Palette.BarnRed, UiKit.Centre, new Vector2(50f, 66f), at, 8f), Palette.Cream, 4f);
-        UiKit.Circle(parent, "Knob", Palette.Coin, UiKit.Centre, 10f, at + new Vector2(13f, 4f));
     }
 
     /// <summary>Fences round the hen yard with a 2 m opening in the middle of its lane side, where the door hangs.</summary>

@@ -24,7 +24,6 @@ internal static class Level5Story
     public const string GardenGateButtonName = "GardenGateButton";
     public const string LawnDoorToggleName = "LawnDoorToggle";
     public const string ShedGateButtonName = "ShedGateButton";
-    public const string DoorLeafName = "Frame/Door";
 
     // Map points (x, z) in metres.
     public static readonly Vector2 LettuceSpot = new(6f, 24f);
@@ -38,8 +37,8 @@ internal static class Level5Story
     private static readonly Vector2 PapaSpot = new(11f, 51f);
     private static readonly Vector2 DucklingSpot = new(5f, 25f);
 
-    /// <summary>Seconds a gate's door takes to swing.</summary>
-    private const float SwingTime = 0.8f;
+    /// <summary>The garden's gates are a little wider, so their posts meet the fence or hedge ends on either side.</summary>
+    private const float HedgeGateScale = 1.1f;
 
     public static void Build(SceneObject root, LevelInfo level)
     {
@@ -222,130 +221,27 @@ internal static class Level5Story
     private static void Gates(StoryBuilder b)
     {
         // The garden gate is on the way: it stands shut across the lane until its button opens it for good.
-        var garden = Gate(b.World, GardenGateName, GardenGateSpot, 0f);
-        var gardenButton = DoorButton(b.Controls, GardenGateButtonName);
-        var house = garden.AddComponent<OpenGateHouse>();
-        house.doorBtn = gardenButton.sceneObject;
-        house.doorAnim = DoorStates(garden, "HouseDoor O", null, -95f);
-        gardenButton.onClick.Add(garden, nameof(OpenGateHouse.OpenGateButton));
+        var garden = StoryGates.Gate<OpenGateHouse>(b.World, GardenGateName, GardenGateSpot, 0f, HedgeGateScale);
+        var gardenButton = StoryGates.DoorButton(b.Controls, GardenGateButtonName);
+        garden.doorBtn = gardenButton.sceneObject;
+        garden.doorAnim = StoryGates.SwingStates(garden.sceneObject, "HouseDoor O", null, -95f);
+        gardenButton.onClick.Add(garden.sceneObject, nameof(OpenGateHouse.OpenGateButton));
 
         // The lawn door opens into the flower lawn, and closes again, with its toggle.
-        var lawn = Gate(b.World, LawnDoorName, LawnDoorSpot, 90f);
-        var lawnToggle = DoorToggle(b.Controls, LawnDoorToggleName);
-        var door = lawn.AddComponent<LawnDoor>();
-        door.lawnDoorBtn = lawnToggle.sceneObject;
-        door.door = DoorStates(lawn, "DoorOpen", "DoorClose", 95f);
-        lawnToggle.onValueChanged.Add(lawn, nameof(LawnDoor.BtnFunctionDoor), EventArgument.Passed);
-        lawnToggle.onValueChanged.Add(lawnToggle.sceneObject, nameof(DoorCaption.Follow), EventArgument.Passed);
+        var lawn = StoryGates.Gate<LawnDoor>(b.World, LawnDoorName, LawnDoorSpot, 90f, HedgeGateScale);
+        var lawnToggle = StoryGates.DoorToggle(b.Controls, LawnDoorToggleName, StoryGates.GateIcon);
+        lawn.lawnDoorBtn = lawnToggle.sceneObject;
+        lawn.door = StoryGates.SwingStates(lawn.sceneObject, "DoorOpen", "DoorClose", 95f);
+        lawnToggle.onValueChanged.Add(lawn.sceneObject, nameof(LawnDoor.BtnFunctionDoor), EventArgument.Passed);
+        // Nothing shuts the lawn door but its toggle, so the word can follow the toggle.
+        StoryGates.WordFollowingToggle(lawnToggle);
 
         // The shed gate guards the coins in the shed corner.
-        var shed = Gate(b.World, ShedGateName, ShedGateSpot, 90f);
-        var shedButton = DoorButton(b.Controls, ShedGateButtonName);
-        var gate = shed.AddComponent<OpenGate2>();
-        gate.doorBtn = shedButton.sceneObject;
-        gate.doorAnim = DoorStates(shed, "Gate-Open", "Gate-Close", -95f);
-        shedButton.onClick.Add(shed, nameof(OpenGate2.OpenGateButton));
-    }
-
-    /// <summary>
-    /// A gate at a map point: the frame and a door that stands shut across a 2.2 m gap, and a trigger reaching 2.5 m
-    /// to each side where its button is offered.
-    /// </summary>
-    private static SceneObject Gate(SceneObject parent, string name, Vector2 at, float heading)
-    {
-        var o = new SceneObject(name, parent);
-        o.transform.position = StoryBuilder.At(at);
-        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
-        var trigger = o.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 1f, 0f);
-        trigger.size = new Vector3(5f, 2f, 5f);
-
-        // Scaled up a little so the posts meet the fence or hedge ends on either side.
-        var frame = new SceneObject("Frame", o);
-        frame.transform.localScale = new Vector3(1.1f);
-        var frameMesh = frame.AddComponent<MeshRenderer>();
-        frameMesh.mesh = CastMeshes.Get(CastMeshes.Gate);
-        frameMesh.shadowRadius = 0.3f;
-        var door = new SceneObject("Door", frame);
-        door.transform.localPosition = new Vector3(-0.82f, 0f, 0f);
-        door.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.GateDoor);
-        var leaf = door.AddComponent<BoxCollider>();
-        leaf.center = new Vector3(0.82f, 0.6f, 0f);
-        leaf.size = new Vector3(1.64f, 1.2f, 0.3f);
-        return o;
-    }
-
-    /// <summary>The door's swing: a shut rest, the opening state and, for a door that closes, the closing one.</summary>
-    private static AnimationPlayer DoorStates(SceneObject gate, string open, string? close, float openAngle)
-    {
-        var player = gate.AddComponent<AnimationPlayer>();
-        var shut = Vector3.Zero;
-        var wide = new Vector3(0f, openAngle, 0f);
-        player.AddState(new AnimationClip("Shut", 1f).LocalRotation(DoorLeafName, (0f, shut), (1f, shut)), loop: true);
-        // A little overswing and settle, so the door feels light.
-        player.AddState(new AnimationClip(open, SwingTime)
-            .LocalRotation(DoorLeafName, (0f, shut), (SwingTime * 0.7f, wide * 1.05f), (SwingTime, wide)));
-        if (close is not null)
-            player.AddState(new AnimationClip(close, SwingTime)
-                .LocalRotation(DoorLeafName, (0f, wide), (SwingTime * 0.75f, shut - wide * 0.03f), (SwingTime, shut)));
-        player.defaultState = "Shut";
-        return player;
-    }
-
-    private const float DoorButtonSize = 170f;
-
-    /// <summary>Where door buttons pop up: above the joystick.</summary>
-    private static readonly Vector2 DoorButtonOffset = new(UiKit.Margin + 65f, -(UiKit.Margin + HudControls.JoystickSize + 30f));
-
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-
-    /// <summary>The round "Open" button with a gate on it, hidden until its gate's trigger shows it.</summary>
-    private static Button DoorButton(SceneObject controls, string name)
-    {
-        var face = DoorFace(controls, name);
-        UiKit.Label(face, "Label", "Open", 44f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 42f)).fontStyle = FontStyle.Bold;
-        var button = face.AddComponent<Button>();
-        StoryBuilder.Feedback(button);
-        face.SetActive(false);
-        return button;
-    }
-
-    /// <summary>The lawn door's round toggle: it reads "Open" while the door is shut and "Close" while it is open.</summary>
-    private static Toggle DoorToggle(SceneObject controls, string name)
-    {
-        var face = DoorFace(controls, name);
-        var label = UiKit.Label(face, "Label", "Open", 44f, Color.white, UiKit.Centre, new Vector2(150f, 50f), new Vector2(0f, 42f));
-        label.fontStyle = FontStyle.Bold;
-        var toggle = face.AddComponent<Toggle>();
-        toggle.SetIsOnWithoutNotify(false);
-        face.AddComponent<DoorCaption>().label = label;
-        face.SetActive(false);
-        return toggle;
-    }
-
-    private static SceneObject DoorFace(SceneObject controls, string name)
-    {
-        var face = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(controls, name, Palette.PrimaryGreen, BottomLeft, new Vector2(DoorButtonSize), DoorButtonOffset, DoorButtonSize * 0.5f, catchesPointer: true), UiKit.GreenLine, 6f));
-        var o = face.sceneObject;
-        // A little gate: two posts and two rails.
-        var icon = UiKit.Group(o, "Icon", UiKit.Centre, new Vector2(90f, 60f), new Vector2(0f, -22f)).sceneObject;
-        UiKit.Box(icon, "PostL", Color.white, UiKit.Centre, new Vector2(12f, 60f), new Vector2(-36f, 0f), 4f);
-        UiKit.Box(icon, "PostR", Color.white, UiKit.Centre, new Vector2(12f, 60f), new Vector2(36f, 0f), 4f);
-        UiKit.Box(icon, "RailTop", Palette.Cream, UiKit.Centre, new Vector2(64f, 9f), new Vector2(0f, -12f), 3f);
-        UiKit.Box(icon, "RailLow", Palette.Cream, UiKit.Centre, new Vector2(64f, 9f), new Vector2(0f, 12f), 3f);
-        return o;
-    }
-
-    /// <summary>Keeps a door toggle's word in step with it: "Open" while it is off, "Close" while it is on.</summary>
-    private sealed class DoorCaption : Component
-    {
-        public Text? label;
-
-        public void Follow(Toggle toggle)
-        {
-            if (label.IsAlive()) label.text = toggle.isOn ? "Close" : "Open";
-        }
+        var shed = StoryGates.Gate<OpenGate2>(b.World, ShedGateName, ShedGateSpot, 90f, HedgeGateScale);
+        var shedButton = StoryGates.DoorButton(b.Controls, ShedGateButtonName);
+        shed.doorBtn = shedButton.sceneObject;
+        shed.doorAnim = StoryGates.SwingStates(shed.sceneObject, "Gate-Open", "Gate-Close", -95f);
+        shedButton.onClick.Add(shed.sceneObject, nameof(OpenGate2.OpenGateButton));
     }
 
     /// <summary>Bees circling over the flowers: each on a pivot that turns round once every few seconds.</summary>
