@@ -6,23 +6,14 @@ namespace PondTales.Content.Tests.Levels;
 
 public class Level1StoryTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost level = new(1);
+    private HeadlessHost host => level.Host;
 
-    public Level1StoryTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 0);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    public void Dispose() => level.Dispose();
 
-    public void Dispose() => host.Dispose();
+    private GameManager Manager => level.Manager;
 
-    private GameManager Manager => GameManager.Instance!;
-
-    private SceneObject Story(string path) => host.Find("Level1/StoryCanvas/" + path);
+    private SceneObject Story(string path) => level.Story(path);
 
     private void PressWhenShown(string button, float within)
     {

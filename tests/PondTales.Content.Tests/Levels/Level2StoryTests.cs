@@ -10,35 +10,18 @@ public class Level2StoryTests : IDisposable
 {
     private static readonly string[] Forbidden = ["CheckMarksEnable", "KillEnemy", "TargetCounter", "GameComplete", "GameOver", "GameCompleteL9", "GameOverL9"];
 
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost level = new(2);
+    private HeadlessHost host => level.Host;
 
-    public Level2StoryTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 1);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    public void Dispose() => level.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    private GameManager Manager => level.Manager;
 
     private LVL_Script2 Script => host.FindComponent<LVL_Script2>() ?? throw new InvalidOperationException("no level 2 script");
 
-    private SceneObject Level => host.Find("Level2");
-
     private DESTINATION_DUCK2 Destination(string name) => host.Get<DESTINATION_DUCK2>("Level2/Scenes/Scene1/" + name);
 
-    /// <summary>The components of a type in the level's template, active or not.</summary>
-    private List<T> All<T>() where T : class
-    {
-        var found = new List<T>();
-        Level.GetComponentsInChildren(found, includeInactive: true);
-        return found;
-    }
+    private List<T> All<T>() where T : class => level.All<T>();
 
     private int CamerasOn()
     {
@@ -218,21 +201,12 @@ public class Level2StoryTests : IDisposable
         bool reached = false;
         for (int frame = 0; frame < 60 * 30 && !reached; frame++)
         {
-            var f = Camera.main!.transform.forward;
-            f.Y = 0f;
-            f = Vector3.Normalize(f);
-            var right = new Vector3(f.Z, 0f, -f.X);
-            var to = target - duck.position;
-            to.Y = 0f;
-            to = Vector3.Normalize(to);
-            host.Input.SetAxis(InputState.HorizontalAxis, Vector3.Dot(to, right));
-            host.Input.SetAxis(InputState.VerticalAxis, Vector3.Dot(to, f));
+            level.StickTowards(target);
             host.Step();
             watch();
             reached = !destination.sceneObject.activeSelf;
         }
-        host.Input.SetAxis(InputState.HorizontalAxis, 0f);
-        host.Input.SetAxis(InputState.VerticalAxis, 0f);
+        level.Stick(0f, 0f);
         Assert.True(reached, $"the duck did not reach {destination.name}; she is at {duck.position}");
     }
 

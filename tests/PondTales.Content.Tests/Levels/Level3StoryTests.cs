@@ -22,29 +22,18 @@ public class Level3StoryTests : IDisposable
     private const float FlyCueSeconds = 5f;
     private const float BugGoneSeconds = 1.8f;
 
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost level = new(3);
+    private HeadlessHost host => level.Host;
 
-    public Level3StoryTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 2);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    public void Dispose() => level.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private GameManager Manager => GameManager.Instance!;
+    private GameManager Manager => level.Manager;
 
     private LVL_Script3 Script => host.Get<LVL_Script3>(Root + "/" + StoryBuilder.ScriptName);
 
-    private SceneObject Story(string path) => host.Find(Root + "/" + StoryBuilder.StoryCanvasName + "/" + path);
+    private SceneObject Story(string path) => level.Story(path);
 
-    private SceneObject Scene(int n) => host.Find(Root + "/Scenes/Scene" + n);
-
-    private SceneObject Duck => host.Find(Root + "/" + LevelTemplates.PlayerName);
+    private SceneObject Scene(int n) => level.Scene(n);
 
     private DESTINATION_DUCK3 Destination(string name) => host.Get<DESTINATION_DUCK3>(Root + "/Scenes/Scene1/" + name);
 
@@ -171,18 +160,10 @@ public class Level3StoryTests : IDisposable
         bool reached = RunUntil(() =>
         {
             if (!target.activeSelf) return true;
-            var cam = Camera.main!.transform;
-            var forward = Vector3.Normalize(new Vector3(cam.forward.X, 0f, cam.forward.Z));
-            var right = new Vector3(forward.Z, 0f, -forward.X);
-            var to = target.transform.position - Duck.transform.position;
-            to.Y = 0f;
-            to = Vector3.Normalize(to);
-            host.Input.SetAxis("Horizontal", Vector3.Dot(to, right));
-            host.Input.SetAxis("Vertical", Vector3.Dot(to, forward));
+            level.StickTowards(target.transform.position);
             return false;
         }, within);
-        host.Input.SetAxis("Horizontal", 0f);
-        host.Input.SetAxis("Vertical", 0f);
+        level.Stick(0f, 0f);
         Assert.True(reached, "the duck did not reach " + destination + " within " + within + " s");
     }
 
@@ -287,12 +268,7 @@ public class Level3StoryTests : IDisposable
 
     // ---- helpers ----
 
-    private List<T> All<T>() where T : class
-    {
-        var found = new List<T>();
-        host.Find(Root).GetComponentsInChildren(found, includeInactive: true);
-        return found;
-    }
+    private List<T> All<T>() where T : class => level.All<T>();
 
     /// <summary>Every authored call of the level template's event lists: press lists, cues, stage cues.</summary>
     private List<EventCall> TemplateCalls()

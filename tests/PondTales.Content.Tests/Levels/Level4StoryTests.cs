@@ -4,38 +4,20 @@ using PondTales.Game.Levels;
 using PondTales.Game.UI;
 using PondTales.Game.World;
 using PondTales.Kits.Analytics;
+using static PondTales.Content.Tests.Levels.StoryLevelHost;
 
 namespace PondTales.Content.Tests.Levels;
 
 public class Level4StoryTests : IDisposable
 {
-    private const string Root = "Level4";
+    private readonly StoryLevelHost level = new(4);
+    private HeadlessHost host => level.Host;
 
-    private readonly HeadlessHost host = new();
+    public void Dispose() => level.Dispose();
 
-    public Level4StoryTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 3);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    private LVL_Script4 Script => host.Get<LVL_Script4>(level.Root + "/Script");
 
-    public void Dispose() => host.Dispose();
-
-    private GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
-
-    private LVL_Script4 Script => host.Get<LVL_Script4>(Root + "/Script");
-
-    private SceneObject Duck => host.Find(Root + "/PlayerDuck");
-
-    private SceneObject Canvas => host.Find(Root + "/StoryCanvas");
-
-    private DESTINATION_DUCK4 Destination(string name) => host.Get<DESTINATION_DUCK4>(Root + "/Scenes/Scene1/" + name);
-
-    private SceneObject Control(string name) => Manager.uiManager!.gamePlay.panel!.Find("Controls/" + name)!;
+    private DESTINATION_DUCK4 Destination(string name) => host.Get<DESTINATION_DUCK4>(level.Root + "/Scenes/Scene1/" + name);
 
     // ---- the template as authored ----
 
@@ -47,9 +29,9 @@ public class Level4StoryTests : IDisposable
         Assert.Equal([true, false, false], script.scenes.Select(s => s!.activeSelf));
         Assert.Equal(8f, script.scene0);
         Assert.Equal(5f, script.dialogueDely);
-        Assert.Equal(6, Manager.totalTarget);
+        Assert.Equal(6, level.Manager.totalTarget);
         Assert.Equal(5, script.dialogue!.Length);
-        Assert.All(script.dialogue, d => Assert.Same(Canvas, d!.parent));
+        Assert.All(script.dialogue, d => Assert.Same(level.StoryCanvas, d!.parent));
         Assert.False(script.obj2!.activeSelf);
         Assert.True(script.obj1!.activeSelf);
 
@@ -70,22 +52,22 @@ public class Level4StoryTests : IDisposable
             Assert.NotNull(d.sceneObject.Find("Distance")?.GetComponent<DistanceCalculation>());
         }
         // Ticks 0..3 in line order, so four lines.
-        Assert.Equal(4, host.Get<ToDoList>(Root + "/TaskHost").instructions.Length);
+        Assert.Equal(4, host.Get<ToDoList>(level.Root + "/TaskHost").instructions.Length);
 
-        foreach (var call in Walk(host.Find(Root)).SelectMany(CallsOf))
+        foreach (var call in Walk(level.Template).SelectMany(o => CallsOf(o, bindings: true)))
             if (call.operation == nameof(LVL_Script4.DialogueDisplay)) Assert.InRange(call.argument.Int, 0, script.dialogue.Length - 1);
 
-        Assert.True(host.Get<OpenGateHouse>(Root + "/World/PaddockGate").doorAnim!.HasState("HouseDoor O"));
-        var goats = host.Get<OpenGate>(Root + "/World/GoatPenGate").doorAnim!;
+        Assert.True(host.Get<OpenGateHouse>(level.Root + "/World/PaddockGate").doorAnim!.HasState("HouseDoor O"));
+        var goats = host.Get<OpenGate>(level.Root + "/World/GoatPenGate").doorAnim!;
         Assert.True(goats.HasState("Gate-Open") && goats.HasState("Gate-Close"));
-        var hens = host.Get<CrateDoor>(Root + "/World/HenHouseDoor").doorC!;
+        var hens = host.Get<CrateDoor>(level.Root + "/World/HenHouseDoor").doorC!;
         Assert.True(hens.HasState("GateOpen") && hens.HasState("GateClose"));
     }
 
     [Fact]
     public void Every_one_of_the_eighteen_coins_stands_where_a_route_from_the_spawn_ends_at_it()
     {
-        var coins = host.Find(Root + "/Scenes/Scene1/Coins").transform;
+        var coins = level.Find("Scenes/Scene1/Coins").transform;
         Assert.Equal(18, coins.childCount);
         var route = new NavPath();
         for (int i = 0; i < coins.childCount; i++)
@@ -112,17 +94,17 @@ public class Level4StoryTests : IDisposable
     [MemberData(nameof(Doors))]
     public void A_shut_gate_holds_the_duck_back_until_its_button_opens_it(string gate, string button, float x, float z, float heading)
     {
-        StartPlay();
-        var press = Control(button);
+        level.StartPlay();
+        var press = level.Control(button);
         Assert.False(press.activeInHierarchy);
         var start = new Vector3(x, 0.05f, z);
         var way = new Vector3(MathF.Sin(heading * Rotation.Deg2Rad), 0f, MathF.Cos(heading * Rotation.Deg2Rad));
-        var door = host.Find(Root + "/World/" + gate).transform.position;
+        var door = level.Find("World/" + gate).transform.position;
         PlaceDuck(start, heading);
 
         host.Input.SetAxis("Vertical", 1f);
         host.Advance(3f);
-        float reached = Vector3.Dot(Duck.transform.position - door, way);
+        float reached = Vector3.Dot(level.Duck.transform.position - door, way);
         Assert.True(reached is > -0.8f and < 0f, $"the duck got to {reached:0.00} m of the {gate}");
         Assert.True(press.activeInHierarchy);
 
@@ -130,16 +112,16 @@ public class Level4StoryTests : IDisposable
         else host.ClickOn(press);
         host.Advance(3f);
         host.Input.SetAxis("Vertical", 0f);
-        Assert.True(Vector3.Dot(Duck.transform.position - door, way) > 2f, $"the duck stands at {Duck.transform.position}");
+        Assert.True(Vector3.Dot(level.Duck.transform.position - door, way) > 2f, $"the duck stands at {level.Duck.transform.position}");
     }
 
     [Fact]
     public void The_paddock_gate_stays_open_after_one_press_and_hides_its_button()
     {
-        StartPlay();
+        level.StartPlay();
         PlaceDuck(new Vector3(0f, 0.05f, 31.5f), 0f);
         host.AdvanceFrames(3);
-        var button = Control("PaddockGateButton");
+        var button = level.Control("PaddockGateButton");
         host.ClickOn(button);
         Assert.False(button.activeSelf);
 
@@ -148,7 +130,7 @@ public class Level4StoryTests : IDisposable
         host.Advance(1f);
         PlaceDuck(new Vector3(0f, 0.05f, 31.5f), 0f);
         host.Advance(1f);
-        var gate = host.Get<OpenGateHouse>(Root + "/World/PaddockGate");
+        var gate = host.Get<OpenGateHouse>(level.Root + "/World/PaddockGate");
         Assert.True(gate.isOpen);
         Assert.Equal("HouseDoor O", gate.doorAnim!.currentState);
     }
@@ -156,9 +138,9 @@ public class Level4StoryTests : IDisposable
     [Fact]
     public void The_hen_house_door_says_what_a_press_will_do_even_after_it_shuts_behind_the_duck()
     {
-        StartPlay();
-        var toggle = Control("HenHouseToggle");
-        var door = host.Get<AnimationPlayer>(Root + "/World/HenHouseDoor");
+        level.StartPlay();
+        var toggle = level.Control("HenHouseToggle");
+        var door = host.Get<AnimationPlayer>(level.Root + "/World/HenHouseDoor");
         string Word() => toggle.Find("OpenLabel")!.activeSelf == toggle.Find("CloseLabel")!.activeSelf ? "both or neither" : toggle.Find("OpenLabel")!.activeSelf ? "Open" : "Close";
 
         PlaceDuck(new Vector3(-6f, 0.05f, 14f), 270f);
@@ -185,19 +167,19 @@ public class Level4StoryTests : IDisposable
     public void Skipping_the_intro_starts_play_once_with_the_play_camera_alone()
     {
         var script = Script;
-        host.ClickOn(host.Find(Root + "/StoryCanvas/InstructionPanel/Card/PlayButton"));
+        host.ClickOn(level.PlayButton);
         host.Advance(2f);
         host.ClickOn(script.skipButton!);
         host.Advance(1f);
         Assert.True(script.scenes[1]!.activeSelf && !script.scenes[0]!.activeSelf);
-        Assert.True(Duck.activeSelf);
-        Assert.Equal(1, Manager.achiveTarget);
-        var cameras = Walk(host.Find(Root)).Select(o => o.GetComponent<Camera>()).OfType<Camera>().Where(c => c.sceneObject.activeInHierarchy).ToList();
+        Assert.True(level.Duck.activeSelf);
+        Assert.Equal(1, level.Manager.achiveTarget);
+        var cameras = Walk(level.Template).Select(o => o.GetComponent<Camera>()).OfType<Camera>().Where(c => c.sceneObject.activeInHierarchy).ToList();
         Assert.Equal(["PlayCam"], cameras.Select(c => c.sceneObject.name));
 
         // The intro's own timer is gone with the skip: past its end, play has not started again.
         host.Advance(8f);
-        Assert.Equal(1, Manager.achiveTarget);
+        Assert.Equal(1, level.Manager.achiveTarget);
         Assert.False(script.skipButton!.activeSelf);
     }
 
@@ -209,58 +191,24 @@ public class Level4StoryTests : IDisposable
     public void A_play_through_reaches_six_only_as_mama_flies_home_with_one_scene_one_camera_and_long_panels(string choice)
     {
         var script = Script;
-        var cameras = Walk(host.Find(Root)).Select(o => o.GetComponent<Camera>()).OfType<Camera>().ToList();
-        var guides = Walk(host.Find(Root)).Where(o => o.tag == "Paths").ToList();
-        var controls = Manager.uiManager!.gamePlay.panel!.Find("Controls")!;
-        var shownAt = new float?[script.dialogue!.Length];
-        var counts = new List<(float T, int Count)>();
-        var entered = new List<(float T, int Scene)>();
-        float? over = null, choiceAt = null, flyAt = null, insectGone = null;
+        var cameras = Walk(level.Template).Select(o => o.GetComponent<Camera>()).OfType<Camera>().ToList();
+        var guides = Walk(level.Template).Where(o => o.tag == "Paths").ToList();
+        var controls = level.Manager.uiManager!.gamePlay.panel!.Find("Controls")!;
+        var run = new StoryRunChecks(level, script.scenes, script.dialogue!, cameras);
+        float? insectGone = null;
         bool ducklingsSeen = false;
-        int lastScene = 0, lastCount = Manager.achiveTarget;
         int completions = AnalyticsSdk.Current.Events.Count(e => e.Score is not null);
 
-        host.ClickOn(host.Find(Root + "/StoryCanvas/InstructionPanel/Card/PlayButton"));
-        float start = host.Clock.time;
-        while (over is null && host.Clock.time - start < 200f)
-        {
-            Steer();
-            PressWhatShows(choice, ref choiceAt, ref flyAt);
-            host.Step();
-            float now = host.Clock.time;
-
-            int active = -1, activeCount = 0;
-            for (int i = 0; i < script.scenes.Length; i++)
-                if (script.scenes[i]!.activeSelf) { active = i; activeCount++; }
-            Assert.Equal(1, activeCount);
-            Assert.Equal(1, cameras.Count(c => c.sceneObject.activeInHierarchy));
-            if (controls.activeInHierarchy) Assert.Equal(1, guides.Count(g => g.activeInHierarchy));
-            if (active != lastScene)
+        var (choiceAt, flyAt, over) = level.PlayToTheEnd(
+            "PaddockGateButton", choice, click: true, Guided,
+            now =>
             {
-                Assert.DoesNotContain(entered, e => e.Scene == active);
-                entered.Add((now, active));
-                lastScene = active;
-            }
-            if (Manager.achiveTarget != lastCount)
-            {
-                Assert.Equal(lastCount + 1, Manager.achiveTarget);
-                lastCount = Manager.achiveTarget;
-                counts.Add((now, lastCount));
-            }
-            for (int i = 0; i < shownAt.Length; i++)
-            {
-                bool up = script.dialogue[i]!.activeSelf;
-                if (up && shownAt[i] is null) shownAt[i] = now;
-                if (!up && shownAt[i] is { } since)
-                {
-                    Assert.True(now - since >= 3f, $"panel {i} stayed only {now - since:0.00} s");
-                    shownAt[i] = null;
-                }
-            }
-            ducklingsSeen |= script.obj2!.activeSelf;
-            if (insectGone is null && !script.obj1!.activeSelf) insectGone = now;
-            if (Manager.isGameOver) over = now;
-        }
+                run.Frame(now);
+                if (controls.activeInHierarchy) Assert.Equal(1, guides.Count(g => g.activeInHierarchy));
+                ducklingsSeen |= script.obj2!.activeSelf;
+                if (insectGone is null && !script.obj1!.activeSelf) insectGone = now;
+            });
+        var (entered, counts) = (run.Entered, run.Counts);
 
         Assert.Equal([1, 2], entered.Select(e => e.Scene));
         Assert.Equal(choice == "ButtonB", ducklingsSeen);
@@ -278,100 +226,21 @@ public class Level4StoryTests : IDisposable
         Assert.True(Util.IsLevelComplete);
 
         host.Advance(3f);
-        Assert.Equal(6, Manager.achiveTarget);
+        Assert.Equal(6, level.Manager.achiveTarget);
         Assert.Equal(completions + 1, AnalyticsSdk.Current.Events.Count(e => e.Score is not null));
         Assert.Equal(0, host.Log.Count(LogLevel.Error));
     }
 
     // ---- helpers ----
 
-    private void StartPlay()
-    {
-        host.ClickOn(host.Find(Root + "/StoryCanvas/InstructionPanel/Card/PlayButton"));
-        Assert.True(host.AdvanceUntil(() => Script.scenes[1]!.activeSelf, 12f));
-        host.Advance(0.5f);
-    }
-
     /// <summary>Puts the duck at a spot facing a way, and lets the follow camera swing round behind her.</summary>
     private void PlaceDuck(Vector3 at, float heading)
     {
-        Duck.transform.position = at;
-        Duck.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+        level.Duck.transform.position = at;
+        level.Duck.transform.localEulerAngles = new Vector3(0f, heading, 0f);
         host.Advance(1f);
     }
 
-    /// <summary>Steers towards the second point of the active guide's line, as a child with the stick would.</summary>
-    private void Steer()
-    {
-        float h = 0f, v = 0f;
-        var duck = Duck;
-        var line = ActiveGuideLine();
-        if (line is not null && line.positionCount >= 2 && duck.activeInHierarchy && Camera.main is { } cam)
-        {
-            var target = line.GetWorldPosition(line.positionCount > 2 && Flat(line.GetWorldPosition(1) - duck.transform.position).Length() < 0.4f ? 2 : 1);
-            var to = Flat(target - duck.transform.position);
-            var f = Flat(cam.transform.forward);
-            if (to.LengthSquared() > 1e-4f && f.LengthSquared() > 1e-6f)
-            {
-                to = Vector3.Normalize(to);
-                f = Vector3.Normalize(f);
-                var right = new Vector3(f.Z, 0f, -f.X);
-                h = Vector3.Dot(to, right);
-                v = Vector3.Dot(to, f);
-            }
-        }
-        host.Input.SetAxis("Horizontal", h);
-        host.Input.SetAxis("Vertical", v);
-    }
-
-    private LineRenderer? ActiveGuideLine()
-    {
-        foreach (var name in new[] { "D1", "D2", "D3" })
-        {
-            var d = Destination(name).sceneObject;
-            if (d.activeInHierarchy) return d.Find("Guide/GuideLine")?.GetComponent<LineRenderer>();
-        }
-        return null;
-    }
-
-    private void PressWhatShows(string choice, ref float? choiceAt, ref float? flyAt)
-    {
-        var gate = Control("PaddockGateButton");
-        if (gate.activeInHierarchy) host.ClickOn(gate);
-        var pick = Canvas.Find(choice)!;
-        if (pick.activeInHierarchy)
-        {
-            choiceAt = host.Clock.time;
-            host.ClickOn(pick);
-        }
-        var fly = Canvas.Find("ButtonC")!;
-        if (fly.activeInHierarchy)
-        {
-            flyAt = host.Clock.time;
-            host.ClickOn(fly);
-        }
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static IEnumerable<SceneObject> Walk(SceneObject root)
-    {
-        yield return root;
-        for (int i = 0; i < root.transform.childCount; i++)
-            foreach (var o in Walk(root.transform.GetChild(i).sceneObject))
-                yield return o;
-    }
-
-    /// <summary>Every authored call an object holds: its components' event lists and animation events.</summary>
-    private static IEnumerable<EventCall> CallsOf(SceneObject o)
-    {
-        foreach (var c in o.GetComponents<Component>())
-        {
-            if (c is IBindingSource source)
-                foreach (var (call, _) in source.Bindings) yield return call;
-            foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
-                if (f.GetValue(c) is EventList list)
-                    foreach (var call in list.Calls) yield return call;
-        }
-    }
+    /// <summary>The destinations whose guides the duck follows, in play order.</summary>
+    private SceneObject[] Guided => [Destination("D1").sceneObject, Destination("D2").sceneObject, Destination("D3").sceneObject];
 }

@@ -3,38 +3,20 @@ using PondTales.Game.Core;
 using PondTales.Game.Levels;
 using PondTales.Game.UI;
 using PondTales.Game.World;
+using static PondTales.Content.Tests.Levels.StoryLevelHost;
 
 namespace PondTales.Content.Tests.Levels;
 
 public class Level5StoryTests : IDisposable
 {
-    private const string Root = "Level5";
+    private readonly StoryLevelHost level = new(5);
+    private HeadlessHost host => level.Host;
 
-    private readonly HeadlessHost host = new();
+    public void Dispose() => level.Dispose();
 
-    public Level5StoryTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 4);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    private LVL_Script5 Script => host.Get<LVL_Script5>(level.Root + "/Script");
 
-    public void Dispose() => host.Dispose();
-
-    private GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
-
-    private LVL_Script5 Script => host.Get<LVL_Script5>(Root + "/Script");
-
-    private SceneObject Duck => host.Find(Root + "/PlayerDuck");
-
-    private SceneObject Canvas => host.Find(Root + "/StoryCanvas");
-
-    private DESTINATION_DUCK5 Destination(string name) => host.Get<DESTINATION_DUCK5>(Root + "/Scenes/" + (name == "D1" ? "Scene1/" : "Scene3/") + name);
-
-    private SceneObject Control(string name) => Manager.uiManager!.gamePlay.panel!.Find("Controls/" + name)!;
+    private DESTINATION_DUCK5 Destination(string name) => host.Get<DESTINATION_DUCK5>(level.Root + "/Scenes/" + (name == "D1" ? "Scene1/" : "Scene3/") + name);
 
     // ---- the template as authored ----
 
@@ -47,17 +29,17 @@ public class Level5StoryTests : IDisposable
         Assert.Equal(8f, script.scene0);
         Assert.True(script.skipCheck);
         Assert.Equal(7, script.dialogue!.Length);
-        Assert.All(script.dialogue, d => Assert.Same(Canvas, d!.parent));
+        Assert.All(script.dialogue, d => Assert.Same(level.StoryCanvas, d!.parent));
         foreach (var b in new[] { script.ButtonA, script.ButtonB, script.ButtonC, script.skipButton })
         {
-            Assert.Same(Canvas, b!.parent);
+            Assert.Same(level.StoryCanvas, b!.parent);
             Assert.False(b.activeSelf);
         }
-        Assert.Same(Canvas, script.panelIstructions!.parent);
+        Assert.Same(level.StoryCanvas, script.panelIstructions!.parent);
         Assert.True(script.panelIstructions.activeSelf);
 
         // The steered duck is the one that eats and flies; the fade lets taps through.
-        Assert.Same(Duck.Find("DuckModel")!.GetComponent<AnimationPlayer>(), script._animA);
+        Assert.Same(level.Duck.Find("DuckModel")!.GetComponent<AnimationPlayer>(), script._animA);
         Assert.False(script.FadeCam3!.GetComponent<Image>()!.raycastTarget);
         Assert.False(script.obj1!.activeSelf);
         Assert.False(script.obj2!.activeSelf);
@@ -76,16 +58,16 @@ public class Level5StoryTests : IDisposable
         Assert.Equal((2, 0, 4), (d1.sceneNo, d2.sceneNo, d3.sceneNo));
         Assert.True(d2.dialogue && d2.dialogueNumber is >= 1 and <= 7);
         Assert.False(d1.dialogue || d3.dialogue);
-        var change = host.Find(Root + "/Scenes/Scene8").GetComponentInChildren<L5_Scene8_Change>(includeInactive: true)!;
+        var change = level.Find("Scenes/Scene8").GetComponentInChildren<L5_Scene8_Change>(includeInactive: true)!;
         Assert.Equal((3f, 4), (change.time, change.toDoNumber));
-        Assert.Equal(5, host.Get<ToDoList>(Root + "/TaskHost").instructions.Length);
+        Assert.Equal(5, host.Get<ToDoList>(level.Root + "/TaskHost").instructions.Length);
     }
 
     [Fact]
     public void Every_panel_and_scene_a_cue_names_exists_and_every_door_has_its_states()
     {
         var script = Script;
-        var calls = Walk(host.Find(Root)).SelectMany(CallsOf).ToList();
+        var calls = Walk(level.Template).SelectMany(o => CallsOf(o, bindings: false)).ToList();
         Assert.Contains(calls, c => c.operation == "ScreenFadeIN");
         foreach (var call in calls)
         {
@@ -93,9 +75,9 @@ public class Level5StoryTests : IDisposable
             if (call.operation == "ScreenFadeIN") Assert.InRange(call.argument.Int, 1, script.scenes.Length - 1);
         }
         // The doors have the states their behaviours play.
-        Assert.True(host.Get<AnimationPlayer>(Root + "/World/GardenGate").HasState("HouseDoor O"));
-        foreach (var state in new[] { "Gate-Open", "Gate-Close" }) Assert.True(host.Get<AnimationPlayer>(Root + "/World/ShedGate").HasState(state));
-        foreach (var state in new[] { "DoorOpen", "DoorClose" }) Assert.True(host.Get<AnimationPlayer>(Root + "/World/LawnDoor").HasState(state));
+        Assert.True(host.Get<AnimationPlayer>(level.Root + "/World/GardenGate").HasState("HouseDoor O"));
+        foreach (var state in new[] { "Gate-Open", "Gate-Close" }) Assert.True(host.Get<AnimationPlayer>(level.Root + "/World/ShedGate").HasState(state));
+        foreach (var state in new[] { "DoorOpen", "DoorClose" }) Assert.True(host.Get<AnimationPlayer>(level.Root + "/World/LawnDoor").HasState(state));
     }
 
     // ---- gates ----
@@ -103,21 +85,21 @@ public class Level5StoryTests : IDisposable
     [Fact]
     public void The_garden_gate_holds_the_duck_back_until_its_button_opens_it_for_good()
     {
-        StartPlay();
-        var button = Control("GardenGateButton");
+        level.StartPlay();
+        var button = level.Control("GardenGateButton");
         Assert.False(button.activeInHierarchy);
 
         host.Input.SetAxis("Vertical", 1f);
         host.Advance(6f);
-        Assert.InRange(Duck.transform.position.Z, 9.5f, 12f);
+        Assert.InRange(level.Duck.transform.position.Z, 9.5f, 12f);
         Assert.True(button.activeInHierarchy);
 
         host.ClickOn(button);
         Assert.False(button.activeInHierarchy);
         host.Advance(3f);
         host.Input.SetAxis("Vertical", 0f);
-        Assert.True(Duck.transform.position.Z > 14f, $"the duck stands at {Duck.transform.position}");
-        Assert.True(host.Get<OpenGateHouse>(Root + "/World/GardenGate").isOpen);
+        Assert.True(level.Duck.transform.position.Z > 14f, $"the duck stands at {level.Duck.transform.position}");
+        Assert.True(host.Get<OpenGateHouse>(level.Root + "/World/GardenGate").isOpen);
     }
 
     [Theory]
@@ -126,7 +108,7 @@ public class Level5StoryTests : IDisposable
     [InlineData("ShedGate", "Gate-Open", 1f, 0f)]
     public void Each_door_swings_open_away_from_the_side_the_duck_comes_from(string gate, string open, float awayX, float awayZ)
     {
-        var root = host.Find(Root + "/World/" + gate);
+        var root = level.Find("World/" + gate);
         var door = root.Find("Frame/Door")!.transform;
         Vector3 FarEnd() => door.TransformPoint(new Vector3(1.64f, 0f, 0f)) - root.transform.position;
         Assert.True(MathF.Abs(Vector3.Dot(FarEnd(), new Vector3(awayX, 0f, awayZ))) < 0.1f, "shut, the door lies across the gap");
@@ -139,12 +121,12 @@ public class Level5StoryTests : IDisposable
     [Fact]
     public void The_lawn_door_toggle_opens_and_closes_the_door_and_says_what_it_will_do_next()
     {
-        StartPlay();
-        Duck.transform.position = new Vector3(-6.5f, 0.05f, 6f);
+        level.StartPlay();
+        level.Duck.transform.position = new Vector3(-6.5f, 0.05f, 6f);
         host.AdvanceFrames(3);
-        var toggle = Control("LawnDoorToggle");
+        var toggle = level.Control("LawnDoorToggle");
         Assert.True(toggle.activeInHierarchy);
-        var door = host.Get<AnimationPlayer>(Root + "/World/LawnDoor");
+        var door = host.Get<AnimationPlayer>(level.Root + "/World/LawnDoor");
         var label = toggle.Find("Label")!.GetComponent<Text>()!;
         Assert.Equal("Open", label.text);
 
@@ -163,57 +145,21 @@ public class Level5StoryTests : IDisposable
     {
         var script = Script;
         var cameras = host.Scenes.ActiveScene.GetRootObjects().SelectMany(Walk).Select(o => o.GetComponent<Camera>()).OfType<Camera>().ToList();
-        var shownAt = new float?[script.dialogue!.Length];
-        var counts = new List<(float T, int Count)>();
-        var entered = new List<(float T, int Scene)>();
-        float? over = null;
-        float? choiceAt = null;
+        var run = new StoryRunChecks(level, script.scenes, script.dialogue!, cameras);
         bool ducklingsSeen = false;
-        int lastScene = 0, lastCount = Manager.achiveTarget;
 
-        host.ClickOn(host.Find(Root + "/StoryCanvas/InstructionPanel/Card/PlayButton"));
-        float start = host.Clock.time;
-        while (over is null && host.Clock.time - start < 200f)
-        {
-            Steer();
-            PressWhatShows(choice, ref choiceAt);
-            host.Step();
-            float now = host.Clock.time;
-
-            int active = -1, activeCount = 0;
-            for (int i = 0; i < script.scenes.Length; i++)
-                if (script.scenes[i]!.activeSelf) { active = i; activeCount++; }
-            Assert.Equal(1, activeCount);
-            Assert.Equal(1, cameras.Count(c => c.sceneObject.activeInHierarchy));
-            if (active != lastScene)
+        var (choiceAt, _, over) = level.PlayToTheEnd(
+            "GardenGateButton", choice, click: false, Guided,
+            now =>
             {
-                Assert.DoesNotContain(entered, e => e.Scene == active);
-                entered.Add((now, active));
-                lastScene = active;
-            }
-            if (Manager.achiveTarget != lastCount)
-            {
-                Assert.Equal(lastCount + 1, Manager.achiveTarget);
-                lastCount = Manager.achiveTarget;
-                counts.Add((now, lastCount));
-            }
-            for (int i = 0; i < shownAt.Length; i++)
-            {
-                bool up = script.dialogue[i]!.activeSelf;
-                if (up && shownAt[i] is null) shownAt[i] = now;
-                if (!up && shownAt[i] is { } since)
-                {
-                    Assert.True(now - since >= 3f, $"panel {i} stayed only {now - since:0.00} s");
-                    shownAt[i] = null;
-                }
-            }
-            ducklingsSeen |= script.obj2!.activeSelf;
-            if (Manager.isGameOver) over = now;
-        }
+                run.Frame(now);
+                ducklingsSeen |= script.obj2!.activeSelf;
+            });
+        var (entered, counts) = (run.Entered, run.Counts);
 
         Assert.Equal([1, 2, 3, 4, 5, 8], entered.Select(e => e.Scene));
         Assert.Equal(choice == "ButtonB", ducklingsSeen);
-        Assert.Equal(7, Manager.totalTarget);
+        Assert.Equal(7, level.Manager.totalTarget);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], counts.Select(c => c.Count));
         float pond = entered[^1].T;
         Assert.True(counts[^2].T < pond, "the sixth target comes before the pond");
@@ -226,85 +172,12 @@ public class Level5StoryTests : IDisposable
         Assert.InRange(entered[2].T - choiceAt!.Value, 6.45f, 6.55f);
 
         host.Advance(3f);
-        Assert.Equal(7, Manager.achiveTarget);
+        Assert.Equal(7, level.Manager.achiveTarget);
         Assert.Equal(0, host.Log.Count(LogLevel.Error));
     }
 
     // ---- helpers ----
 
-    private void StartPlay()
-    {
-        host.ClickOn(host.Find(Root + "/StoryCanvas/InstructionPanel/Card/PlayButton"));
-        Assert.True(host.AdvanceUntil(() => Script.scenes[1]!.activeSelf, 12f));
-        host.Advance(0.5f);
-    }
-
-    /// <summary>Steers towards the second point of the active guide's line, as a child with the stick would.</summary>
-    private void Steer()
-    {
-        float h = 0f, v = 0f;
-        var duck = Duck;
-        var line = ActiveGuideLine();
-        if (line is not null && line.positionCount >= 2 && duck.activeInHierarchy && Camera.main is { } cam)
-        {
-            var target = line.GetWorldPosition(line.positionCount > 2 && Flat(line.GetWorldPosition(1) - duck.transform.position).Length() < 0.4f ? 2 : 1);
-            var to = Flat(target - duck.transform.position);
-            var f = Flat(cam.transform.forward);
-            if (to.LengthSquared() > 1e-4f && f.LengthSquared() > 1e-6f)
-            {
-                to = Vector3.Normalize(to);
-                f = Vector3.Normalize(f);
-                var right = new Vector3(f.Z, 0f, -f.X);
-                h = Vector3.Dot(to, right);
-                v = Vector3.Dot(to, f);
-            }
-        }
-        host.Input.SetAxis("Horizontal", h);
-        host.Input.SetAxis("Vertical", v);
-    }
-
-    private LineRenderer? ActiveGuideLine()
-    {
-        foreach (var name in new[] { "D1", "D2", "D3" })
-        {
-            var d = Destination(name).sceneObject;
-            if (d.activeInHierarchy) return d.Find("Guide/GuideLine")?.GetComponent<LineRenderer>();
-        }
-        return null;
-    }
-
-    private void PressWhatShows(string choice, ref float? choiceAt)
-    {
-        var gate = Control("GardenGateButton");
-        if (gate.activeInHierarchy) host.ClickOn(gate);
-        var pick = Canvas.Find(choice)!;
-        if (pick.activeInHierarchy)
-        {
-            choiceAt = host.Clock.time;
-            host.Press(pick);
-        }
-        var fly = Canvas.Find("ButtonC")!;
-        if (fly.activeInHierarchy) host.Press(fly);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private static IEnumerable<SceneObject> Walk(SceneObject root)
-    {
-        yield return root;
-        for (int i = 0; i < root.transform.childCount; i++)
-            foreach (var o in Walk(root.transform.GetChild(i).sceneObject))
-                yield return o;
-    }
-
-    /// <summary>Every authored call an object's components hold in their event lists.</summary>
-    private static IEnumerable<EventCall> CallsOf(SceneObject o)
-    {
-        foreach (var c in o.GetComponents<Component>())
-        {
-            foreach (var f in c.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
-                if (f.GetValue(c) is EventList list)
-                    foreach (var call in list.Calls) yield return call;
-        }
-    }
+    /// <summary>The destinations whose guides the duck follows, in play order.</summary>
+    private SceneObject[] Guided => [Destination("D1").sceneObject, Destination("D2").sceneObject, Destination("D3").sceneObject];
 }

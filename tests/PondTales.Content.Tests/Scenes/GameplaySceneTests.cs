@@ -11,28 +11,17 @@ namespace PondTales.Content.Tests.Scenes;
 
 public class GameplaySceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost game = new();
+    private HeadlessHost host => game.Host;
 
-    public GameplaySceneTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-    }
+    public void Dispose() => game.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    private GameManager Manager => game.Manager;
 
     private UiManager Ui => Manager.uiManager!;
 
     /// <summary>Loads the gameplay scene at a level (from 1) and runs its first frame.</summary>
-    private void Play(int level)
-    {
-        host.Settings.SetInt(StoredKeys.CurrentLevel, level - 1);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
+    private void Play(int level) => game.Load(level);
 
     /// <summary>As <see cref="Play"/>, with the HUD shown as in play, for tests of the HUD itself.</summary>
     private void PlayWithHud(int level)

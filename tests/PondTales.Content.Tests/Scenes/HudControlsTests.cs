@@ -1,7 +1,6 @@
 using PondTales.Content.Levels;
 using PondTales.Content.Scenes;
 using PondTales.Engine;
-using PondTales.Game.Core;
 using PondTales.Kits.Animal;
 
 using PondTales.Content.Tests.Levels;
@@ -12,19 +11,10 @@ public class HudControlsTests : IDisposable
 {
     private const string ControlsPath = "UI/HudCanvas/" + Hud.PanelName + "/" + Hud.ControlsName;
 
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost level = new(1);
+    private HeadlessHost host => level.Host;
 
-    public HudControlsTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-        host.Settings.SetInt(StoredKeys.CurrentLevel, 0);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-    }
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => level.Dispose();
 
     private SceneObject Controls => host.Find(ControlsPath);
 
