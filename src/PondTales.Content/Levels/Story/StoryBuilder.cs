@@ -633,7 +633,9 @@ public sealed class StoryBuilder
     {
         var point = new SceneObject("Distance", root);
         point.transform.localPosition = new Vector3(0f, 2.2f, 0f);
-        var label = UiKit.Group(Hud, "Distance_" + root.name, UiKit.TopLeft, new Vector2(170f, 70f), Vector2.Zero).sceneObject;
+        // Under the waypoint badges' layer, the HUD's first, so every HUD control is drawn over it.
+        var layer = Hud.transform.Find("Waypoints")?.sceneObject ?? Hud;
+        var label = UiKit.Group(layer, "Distance_" + root.name, UiKit.TopLeft, new Vector2(170f, 70f), Vector2.Zero).sceneObject;
         label.GetComponent<UIRect>()!.pivot = new Vector2(0.5f, 1f);
         var face = UiKit.Layer(label, "Face").sceneObject;
         UiKit.Outlined(UiKit.Box(face, "Pill", Palette.Cream.WithAlpha(0.92f), UiKit.Centre, new Vector2(170f, 70f), Vector2.Zero, 35f), UiKit.PanelLine, 4f);
@@ -646,6 +648,8 @@ public sealed class StoryBuilder
         var follow = label.AddComponent<WorldLabel>();
         follow.anchor = point.transform;
         follow.face = face;
+        follow.topClear = UiKit.Margin + 140f;
+        follow.margin = UiKit.Margin;
     }
 
     private static readonly MeshDescription RingMesh = new("Story.DestinationRing", [

@@ -14,6 +14,12 @@ public sealed class WorldLabel : Behaviour
     /// <summary>What is shown and hidden with the anchor (the label's own graphics).</summary>
     public SceneObject? face;
 
+    /// <summary>Reference pixels from the top that the label's top never goes above (the HUD's top row).</summary>
+    public float topClear;
+
+    /// <summary>Reference pixels kept free at the left, right and bottom edges.</summary>
+    public float margin;
+
     protected override void LateUpdate()
     {
         var rect = GetComponent<UIRect>();
@@ -27,8 +33,18 @@ public sealed class WorldLabel : Behaviour
         }
         if (face.IsAlive() && face.activeSelf != show) face.SetActive(show);
         if (!show) return;
-        float scale = rect!.canvas?.scaleFactor ?? 1f;
+        var canvas = rect!.canvas;
+        float scale = canvas?.scaleFactor ?? 1f;
         if (scale <= 0f) scale = 1f;
-        rect.anchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+        var at = new Vector2(screen.X, screen.Y) / scale;
+        // A far target sits near the horizon, under the HUD's top row: keep the label below that row and on screen.
+        if (canvas is not null)
+        {
+            var size = canvas.size;
+            float half = rect.size.X * 0.5f;
+            at.X = Math.Clamp(at.X, margin + half, MathF.Max(margin + half, size.X - margin - half));
+            at.Y = Math.Clamp(at.Y, topClear, MathF.Max(topClear, size.Y - margin));
+        }
+        rect.anchoredPosition = at;
     }
 }
