@@ -19,6 +19,7 @@ public class WorldLabelTests : IDisposable
         anchor = new SceneObject("Anchor").transform;
         var canvas = SceneKit.Canvas("Hud");
         rect = UiKit.Group(canvas.sceneObject, "Label", UiKit.TopLeft, new Vector2(170f, 70f), Vector2.Zero);
+        rect.pivot = new Vector2(0.5f, 1f); // the label hangs over its point
         face = UiKit.Layer(rect.sceneObject, "Face").sceneObject;
         var label = rect.sceneObject.AddComponent<WorldLabel>();
         label.anchor = anchor;
@@ -31,7 +32,7 @@ public class WorldLabelTests : IDisposable
 
     [Theory]
     [InlineData(0f, 0f, 960f, 540f)] // straight ahead: the middle of the screen
-    [InlineData(0f, 20f, 960f, 188f)] // high above the horizon: kept under the top row
+    [InlineData(0f, 20f, 960f, 258f)] // high above the horizon: its top kept under the top row
     [InlineData(-40f, 0f, 133f, 540f)] // far to the left: kept on screen
     public void The_label_follows_its_point_and_stays_clear_of_the_top_row_and_the_edges(float x, float y, float expectedX, float expectedY)
     {

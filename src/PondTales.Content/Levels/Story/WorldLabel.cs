@@ -41,9 +41,12 @@ public sealed class WorldLabel : Behaviour
         if (canvas is not null)
         {
             var size = canvas.size;
-            float half = rect.size.X * 0.5f;
-            at.X = Math.Clamp(at.X, margin + half, MathF.Max(margin + half, size.X - margin - half));
-            at.Y = Math.Clamp(at.Y, topClear, MathF.Max(topClear, size.Y - margin));
+            var box = rect.size;
+            var pivot = rect.pivot;
+            float left = margin + box.X * pivot.X;
+            float top = topClear + box.Y * pivot.Y;
+            at.X = Math.Clamp(at.X, left, MathF.Max(left, size.X - margin - box.X * (1f - pivot.X)));
+            at.Y = Math.Clamp(at.Y, top, MathF.Max(top, size.Y - margin - box.Y * (1f - pivot.Y)));
         }
         rect.anchoredPosition = at;
     }
