@@ -91,6 +91,31 @@ public abstract class CrateLevelScript<TSelf> : LevelScriptFrame<TSelf>
         Activate(mainCanves);
     }
 
+    /// <summary>
+    /// The scene-entry table of a level with one play scene: controls off in the intro, play in story scene 1 with
+    /// dialogue panel <paramref name="firstPanel"/>, the task list off as well in scenes 5 and 6, and every other scene
+    /// a cut-scene without the duck.
+    /// </summary>
+    protected void EnterWithOnePlayScene(int scene, int firstPanel)
+    {
+        switch (scene)
+        {
+            case 0:
+                Deactivate(mobileController);
+                break;
+            case 1:
+                StartPlay(firstPanel);
+                break;
+            case 5:
+            case 6:
+                EnterCutScene(hideTaskList: true);
+                break;
+            default:
+                EnterCutScene();
+                break;
+        }
+    }
+
     /// <summary>A cut-scene begins: the task list off when asked, the controls off, and the duck off unless she stays.</summary>
     protected void EnterCutScene(bool hideTaskList = false, bool hideAnimal = true)
     {

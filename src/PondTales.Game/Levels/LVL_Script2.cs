@@ -11,25 +11,7 @@ public sealed class LVL_Script2 : CrateLevelScript<LVL_Script2>
     /// <summary>Shown in the crate sequence where level 1 shows its third wake-up mark.</summary>
     public SceneObject? obj3;
 
-    protected override void EnterScene(int scene)
-    {
-        switch (scene)
-        {
-            case 0:
-                Deactivate(mobileController);
-                break;
-            case 1:
-                StartPlay(1);
-                break;
-            case 5:
-            case 6:
-                EnterCutScene(hideTaskList: true);
-                break;
-            default:
-                EnterCutScene();
-                break;
-        }
-    }
+    protected override void EnterScene(int scene) => EnterWithOnePlayScene(scene, firstPanel: 1);
 
     public override IEnumerator<Wait> EatInsect1() => EatInsect1Removing(obj1);
 

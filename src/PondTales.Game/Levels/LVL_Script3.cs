@@ -28,25 +28,7 @@ public sealed class LVL_Script3 : CrateLevelScript<LVL_Script3>
         DialogueDisplay(0);
     }
 
-    protected override void EnterScene(int scene)
-    {
-        switch (scene)
-        {
-            case 0:
-                Deactivate(mobileController);
-                break;
-            case 1:
-                StartPlay(1);
-                break;
-            case 5:
-            case 6:
-                EnterCutScene(hideTaskList: true);
-                break;
-            default:
-                EnterCutScene();
-                break;
-        }
-    }
+    protected override void EnterScene(int scene) => EnterWithOnePlayScene(scene, firstPanel: 1);
 
     public override IEnumerator<Wait> EatInsect1() => EatInsect1Removing(obj1);
 

@@ -14,25 +14,7 @@ public sealed class LVL_Script4 : CrateLevelScript<LVL_Script4>
     /// <summary>Shown by the first crate routine.</summary>
     public SceneObject? obj3;
 
-    protected override void EnterScene(int scene)
-    {
-        switch (scene)
-        {
-            case 0:
-                Deactivate(mobileController);
-                break;
-            case 1:
-                StartPlay(0);
-                break;
-            case 5:
-            case 6:
-                EnterCutScene(hideTaskList: true);
-                break;
-            default:
-                EnterCutScene();
-                break;
-        }
-    }
+    protected override void EnterScene(int scene) => EnterWithOnePlayScene(scene, firstPanel: 0);
 
     public override IEnumerator<Wait> EatInsect1() => EatInsect1Removing(obj1);
 
