@@ -22,47 +22,21 @@ public sealed class Level1to5Game<T> : IDisposable where T : LevelScriptFrame<T>
     public Level1to5Game(Action<T>? author = null)
     {
         Game = TestGame.Gameplay();
-        var audio = Host.FindComponent<AudioManager>()!;
-        var sounds = new List<Sound>(audio.sounds);
-        foreach (var s in LevelSounds) sounds.Add(new Sound(s, AudioClip.Silence(s, 0.1f)));
-        audio.sounds = [.. sounds];
-
+        FrameFixture.AddSounds(Host, LevelSounds);
         var root = new SceneObject("Level");
-        Level = root.AddComponent<T>();
+        Level = FrameFixture.Level<T>(root, Intro, StoryScenes, DuckStates, pressable: false);
         var l = Level;
-        l.scene0 = Intro;
-        l.skipButton = new SceneObject("Skip", root, active: false);
-        l.ButtonA = new SceneObject("ButtonA", root);
-        l.ButtonB = new SceneObject("ButtonB", root);
-        l.ButtonC = new SceneObject("ButtonC", root);
-        l.dialogue = [Off(root, "Dialogue0"), Off(root, "Dialogue1"), Off(root, "Dialogue2")];
-        l._animA = Player(root, "DuckA", DuckStates);
-        l._animB = Player(root, "DuckB", DuckStates);
-        l._animC = Player(root, "DuckC", DuckStates);
-        l._crate = Player(root, "Crate", ["Closed", "CrateOpen"]);
-        l.mobileController = new SceneObject("Controls", root);
-        l.mainCanves = new SceneObject("Hud", root);
-        l.animal = new SceneObject("Animal", root);
-        l.FadeCam3 = Off(root, "Fade");
-        Player(l.FadeCam3, ["Clear", LevelScriptFrame<T>.FadeState]);
-        l.toDoList = new SceneObject("TaskList", root);
-        l.panelIstructions = Off(root, "Instructions");
-        l.toDoInstructionOn = Off(root, "InstructionOn");
-        l.toDoInstructionOff = new SceneObject("InstructionOff", root);
-        var scenes = new SceneObject?[StoryScenes];
-        for (int i = 0; i < StoryScenes; i++) scenes[i] = new SceneObject("Scene" + i, root, active: i == 0);
-        l.scenes = scenes;
-        l.conffettiA = Off(root, "Confetti");
+        l._crate = FrameFixture.Player(root, "Crate", ["Closed", "CrateOpen"]);
 
         var insect = new SceneObject("Insect", root);
-        var ducklings = Off(root, "Ducklings");
-        var shown = Off(root, "Shown");
+        var ducklings = FrameFixture.Off(root, "Ducklings");
+        var shown = FrameFixture.Off(root, "Shown");
         switch (l)
         {
             case LVL_Script s:
-                s.chWake1 = Off(root, "Wake1");
-                s.chWake2 = Off(root, "Wake2");
-                s.chWake3 = Off(root, "Wake3");
+                s.chWake1 = FrameFixture.Off(root, "Wake1");
+                s.chWake2 = FrameFixture.Off(root, "Wake2");
+                s.chWake3 = FrameFixture.Off(root, "Wake3");
                 break;
             case LVL_Script2 s:
                 s.obj1 = insect;
@@ -125,14 +99,4 @@ public sealed class Level1to5Game<T> : IDisposable where T : LevelScriptFrame<T>
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Off(SceneObject parent, string name) => new(name, parent, active: false);
-
-    private static AnimationPlayer Player(SceneObject parent, string name, string[] states) => Player(new SceneObject(name, parent), states);
-
-    private static AnimationPlayer Player(SceneObject obj, string[] states)
-    {
-        var player = obj.AddComponent<AnimationPlayer>();
-        foreach (var s in states) player.AddState(new AnimationClip(s, 1f));
-        return player;
-    }
 }

@@ -56,38 +56,12 @@ public sealed class LevelGame : IDisposable
     public LevelGame(Action<TestLevel>? author = null)
     {
         Game = TestGame.Gameplay();
-        var audio = Host.FindComponent<AudioManager>()!;
-        var sounds = new List<Sound>(audio.sounds);
-        foreach (var s in LevelSounds) sounds.Add(new Sound(s, AudioClip.Silence(s, 0.1f)));
-        audio.sounds = [.. sounds];
-
+        FrameFixture.AddSounds(Host, LevelSounds);
         var root = new SceneObject("Level");
-        Level = root.AddComponent<TestLevel>();
+        Level = FrameFixture.Level<TestLevel>(root, scene0: 3f, StoryScenes, DuckStates, pressable: true);
         var l = Level;
-        l.scene0 = 3f;
-        l.skipButton = new SceneObject("Skip", root, active: false);
-        l.ButtonA = Choice(root, "ButtonA");
-        l.ButtonB = Choice(root, "ButtonB");
-        l.ButtonC = Choice(root, "ButtonC");
-        l.dialogue = [Off(root, "Dialogue0"), Off(root, "Dialogue1"), Off(root, "Dialogue2")];
-        l._animA = Player(root, "DuckA", DuckStates);
-        l._animB = Player(root, "DuckB", DuckStates);
-        l._animC = Player(root, "DuckC", DuckStates);
         l.obj1 = new SceneObject("Insect", root);
-        l.obj2 = Off(root, "Ducklings");
-        l.mobileController = new SceneObject("Controls", root);
-        l.mainCanves = new SceneObject("Hud", root);
-        l.animal = new SceneObject("Animal", root);
-        l.FadeCam3 = Off(root, "Fade");
-        Player(l.FadeCam3, ["Clear", LevelScriptFrame<TestLevel>.FadeState]);
-        l.toDoList = new SceneObject("TaskList", root);
-        l.panelIstructions = Off(root, "Instructions");
-        l.toDoInstructionOn = Off(root, "InstructionOn");
-        l.toDoInstructionOff = new SceneObject("InstructionOff", root);
-        var scenes = new SceneObject?[StoryScenes];
-        for (int i = 0; i < StoryScenes; i++) scenes[i] = new SceneObject("Scene" + i, root, active: i == 0);
-        l.scenes = scenes;
-        l.conffettiA = Off(root, "Confetti");
+        l.obj2 = FrameFixture.Off(root, "Ducklings");
         author?.Invoke(l);
         Host.Step(); // the level script's start-up step
     }
@@ -117,21 +91,4 @@ public sealed class LevelGame : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static SceneObject Off(SceneObject parent, string name) => new(name, parent, active: false);
-
-    private static SceneObject Choice(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<Button>();
-        return obj;
-    }
-
-    private static AnimationPlayer Player(SceneObject parent, string name, string[] states) => Player(new SceneObject(name, parent), states);
-
-    private static AnimationPlayer Player(SceneObject obj, string[] states)
-    {
-        var player = obj.AddComponent<AnimationPlayer>();
-        foreach (var s in states) player.AddState(new AnimationClip(s, 1f));
-        return player;
-    }
 }
