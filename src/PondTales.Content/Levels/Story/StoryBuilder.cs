@@ -54,7 +54,6 @@ public sealed class StoryBuilder
     private static readonly Color RingColor = Color.FromHex("#FFE066");
 
     private readonly List<SceneObject> dialogues = [];
-    private readonly List<(float T, Vector3 Position, Vector3 LookAt)> introShots = [];
     private int coinCount;
 
     public StoryBuilder(SceneObject root, LevelInfo level)
@@ -247,7 +246,6 @@ public sealed class StoryBuilder
     {
         ArgumentNullException.ThrowIfNull(shots);
         if (shots.Length == 0) throw new ArgumentException("The intro needs at least one shot", nameof(shots));
-        introShots.AddRange(shots);
         var director = new SceneObject(IntroDirectorName, Scenes[0]);
         var cam = new SceneObject("IntroCam", director) { tag = "MainCamera" };
         cam.AddComponent<Camera>().fieldOfView = 50f;
