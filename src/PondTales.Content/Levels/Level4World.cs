@@ -29,9 +29,10 @@ internal static class Level4World
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(11f, 31f), 200f, 1f, 0.4f, isStatic: false);
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(14f, 32.5f), 240f, 0.9f, 0.4f, isStatic: false);
         kit.Prop("Animals", CastMeshes.Goat, new Vector2(13.5f, 29f), 300f, 0.8f, 0.4f, isStatic: false);
-        // The paddock gate across the lane, with fence either side.
-        kit.FenceLine(new(-9.4f, 34f), new(-1.1f, 34f));
+        // The paddock gate across the lane, with fence either side right across the farm, so the gate is the way on.
+        kit.FenceLine(new(-26f, 34f), new(-1.1f, 34f));
         kit.FenceLine(new(1.1f, 34f), new(8f, 34f));
+        kit.FenceLine(new(16f, 34f), new(28f, 34f));
         // The big bull behind a strong double fence.
         kit.Pen(new Vector2(-14f, 40.5f), new Vector2(9f, 8f));
         kit.Pen(new Vector2(-14f, 40.5f), new Vector2(7.4f, 6.4f));
