@@ -81,9 +81,10 @@ public static class HudStory
 
     /// <summary>
     /// The task list in the HUD under the pause button: the toggle (clipboard) and the paper card right of it, with
-    /// one line per task. Line 0 shows; the others wait for the task list to show them in turn.
+    /// one line per task, each with its picture in the tick box when <paramref name="icons"/> gives one. Line 0 shows;
+    /// the others wait for the task list to show them in turn.
     /// </summary>
-    public static HudTaskList TaskList(SceneObject hudPanel, IReadOnlyList<string> lines)
+    public static HudTaskList TaskList(SceneObject hudPanel, IReadOnlyList<string> lines, IReadOnlyList<TaskIcon>? icons = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
         var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskToggle", Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(UiKit.Margin, SecondRowTop), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
@@ -97,7 +98,7 @@ public static class HudStory
         var lookOff = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOff", active: false).sceneObject;
         Clipboard(lookOff);
 
-        var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(520f, 150f), new Vector2(UiKit.Margin + UiKit.IconButtonSize + 16f, SecondRowTop - 15f), 20f), UiKit.PanelLine, 4f), 6f);
+        var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(520f, 176f), new Vector2(UiKit.Margin + UiKit.IconButtonSize + 16f, SecondRowTop - 15f), 20f), UiKit.PanelLine, 4f), 6f);
         // A strip of tape holds the paper on.
         UiKit.Turned(UiKit.Box(card.sceneObject, "Tape", Palette.Duckling.WithAlpha(0.6f), UiKit.TopCentre, new Vector2(110f, 30f), new Vector2(0f, -14f), 4f), -4f);
         var lineObjects = new SceneObject[lines.Count];
@@ -106,6 +107,9 @@ public static class HudStory
         {
             var line = UiKit.Layer(card.sceneObject, "Line_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), active: i == 0).sceneObject;
             var box = UiKit.Outlined(UiKit.Box(line, "TickBox", Color.white, new Vector2(0f, 0.5f), new Vector2(76f), new Vector2(24f, 0f), 16f), TickLine, 4f);
+            // The task's picture waits in the box; the tick lands over it.
+            if (icons is not null && i < icons.Count && icons[i] != TaskIcon.None)
+                TaskIcons.Draw(UiKit.Layer(box.sceneObject, "Icon").sceneObject, icons[i], 58f);
             var tick = UiKit.Box(box.sceneObject, "Tick", Palette.PrimaryGreen, UiKit.Centre, new Vector2(70f), Vector2.Zero);
             tick.shape = ImageShape.Tick;
             tick.sceneObject.SetActive(false);

@@ -104,6 +104,24 @@ public class StoryContentTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Every_task_line_has_a_picture_in_its_tick_box_for_children_who_cannot_read_yet(int level)
+    {
+        Template(level);
+        var panel = host.Find("TaskPanel").transform;
+        int lines = 0;
+        for (int i = 0; i < panel.childCount; i++)
+        {
+            var line = panel.GetChild(i);
+            if (!line.name.StartsWith("Line_", StringComparison.Ordinal)) continue;
+            lines++;
+            var icon = line.Find("TickBox/Icon");
+            Assert.True(icon is not null && icon.childCount > 0, line.name + " has no picture");
+        }
+        Assert.True(lines >= 2);
+    }
+
     private static IEnumerable<SceneObject> Walk(SceneObject root)
     {
         yield return root;

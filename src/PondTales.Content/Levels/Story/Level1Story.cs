@@ -24,10 +24,10 @@ internal static class Level1Story
         var scenes = b.StoryScenes(4);
 
         b.TaskLines(
-            "Good morning, Mama Duck!",
-            "Quack to wake the ducklings",
-            "Walk to the mossy stone",
-            "Lead everyone to the pond");
+            ("Good morning, Mama Duck!", TaskIcon.Sun),
+            ("Quack to wake the ducklings", TaskIcon.Beak),
+            ("Walk to the mossy stone", TaskIcon.Stone),
+            ("Lead everyone to the pond", TaskIcon.WaterDrop));
         b.Dialogue(Speaker.Sun, "Good morning! Tap <b>Quack</b> to wake the sleepy ducklings.");
         b.Dialogue(Speaker.Sun, "Pip and Dot are awake! One more <b>Quack</b> for little Bean.");
         b.Dialogue(Speaker.Mama, "What a big mossy stone! The pond is just ahead.");

@@ -39,7 +39,7 @@ internal static class Level2Story
     {
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(4);
-        b.TaskLines("Good morning, meadow!", "Open the old seed box");
+        b.TaskLines(("Good morning, meadow!", TaskIcon.Sun), ("Open the old seed box", TaskIcon.Box));
 
         b.Dialogue(Speaker.Mama, "Sunflowers! The old seed box is just past them.");
         b.Dialogue(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>.");

@@ -62,9 +62,9 @@ internal static class Level3Story
         var scenes = b.StoryScenes(3);
 
         b.TaskLines(
-            "Hello, reed bed!",
-            "Swim through the tall reeds",
-            "Rest on the flat rock");
+            ("Hello, reed bed!", TaskIcon.Reed),
+            ("Swim through the tall reeds", TaskIcon.Reeds),
+            ("Rest on the flat rock", TaskIcon.Rock));
         b.Dialogue(Speaker.Reed, "Shh... the reed bed is waking up.");
         b.Dialogue(Speaker.Mama, "Let's explore the <b>reed bed</b>! Follow the shiny line.");
         b.Dialogue(Speaker.Duckling, "Swish, swish! The reeds tickle. Now find the flat rock.");

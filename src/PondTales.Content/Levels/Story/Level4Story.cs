@@ -61,7 +61,11 @@ internal static class Level4Story
     {
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(3);
-        b.TaskLines("Hello, farm!", "Say hello to Daisy the cow", "Open the gate by the barn", "Look in the haystack");
+        b.TaskLines(
+            ("Hello, farm!", TaskIcon.Rooster),
+            ("Say hello to Daisy the cow", TaskIcon.Cow),
+            ("Open the gate by the barn", TaskIcon.Gate),
+            ("Look in the haystack", TaskIcon.Hay));
 
         b.Dialogue(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone.");
         b.Dialogue(Speaker.Cow, "Moo! Good morning, little duck!");

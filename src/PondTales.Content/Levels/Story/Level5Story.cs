@@ -45,11 +45,11 @@ internal static class Level5Story
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(9);
         var tasks = b.TaskLines(
-            "Hello, garden!",
-            "Find who is munching the lettuce",
-            "Hop to the watering can",
-            "Find Papa at the bird bath",
-            "Fly to the lily pond");
+            ("Hello, garden!", TaskIcon.Flower),
+            ("Find who is munching the lettuce", TaskIcon.Lettuce),
+            ("Hop to the watering can", TaskIcon.Can),
+            ("Find Papa at the bird bath", TaskIcon.BirdBath),
+            ("Fly to the lily pond", TaskIcon.LilyPad));
 
         b.Dialogue(Speaker.Mama, "Psst! Someone is munching the <b>lettuce</b>...");
         b.Dialogue(Speaker.Mama, "Let's find out who! Follow the shiny line.");

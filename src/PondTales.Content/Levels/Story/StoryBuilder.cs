@@ -156,9 +156,13 @@ public sealed class StoryBuilder
     }
 
     /// <summary>The task list in the HUD (line 0 showing) and its host outside it.</summary>
-    public HudTaskList TaskLines(params string[] lines)
+    public HudTaskList TaskLines(params string[] lines) => TaskLines(Array.ConvertAll(lines, l => (l, TaskIcon.None)));
+
+    /// <summary>The task list with a picture for each line, for the children who cannot read it yet.</summary>
+    public HudTaskList TaskLines(params (string Text, TaskIcon Icon)[] lines)
     {
-        Tasks = HudStory.TaskList(Hud, lines);
+        ArgumentNullException.ThrowIfNull(lines);
+        Tasks = HudStory.TaskList(Hud, Array.ConvertAll(lines, l => l.Text), Array.ConvertAll(lines, l => l.Icon));
         var host = TaskHostObject.AddComponent<ToDoList>();
         host.instructions = [.. Tasks.Lines];
         return Tasks;
