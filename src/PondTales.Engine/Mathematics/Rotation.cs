@@ -66,6 +66,13 @@ public static class Rotation
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         axis.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
+    /// <summary>The signed turn from one heading to another along the shorter arc, in -180..180 degrees.</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        float d = Wrap360(to - from);
+        return d > 180f ? d - 360f : d;
+    }
+
     public static float Wrap360(float degrees)
     {
         float d = degrees % 360f;

@@ -33,16 +33,9 @@ public sealed class FollowCamera : Behaviour
         float desired = goal.eulerAngles.Y;
         // NaN or out-of-range values from the scene data clamp to 0..1 rather than spinning the camera.
         float share = damping >= 1f ? 1f : damping > 0f ? damping : 0f;
-        float heading = share >= 1f ? desired : transform.eulerAngles.Y + DeltaAngle(transform.eulerAngles.Y, desired) * share;
+        float heading = share >= 1f ? desired : transform.eulerAngles.Y + Rotation.DeltaAngle(transform.eulerAngles.Y, desired) * share;
         var turn = Rotation.AngleAxis(heading - startHeading, Vector3.UnitY);
         transform.position = goal.position - Vector3.Transform(offset, turn);
         transform.LookAt(goal);
-    }
-
-    /// <summary>The signed turn from one heading to another along the shorter arc, in -180..180 degrees.</summary>
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = Rotation.Wrap360(to - from);
-        return d > 180f ? d - 360f : d;
     }
 }

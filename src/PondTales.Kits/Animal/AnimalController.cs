@@ -179,8 +179,7 @@ public sealed class AnimalController : Behaviour
     {
         float target = MathF.Atan2(direction.X, direction.Z) * Rotation.Rad2Deg;
         float yaw = transform.eulerAngles.Y;
-        float delta = Rotation.Wrap360(target - yaw);
-        if (delta > 180f) delta -= 360f;
+        float delta = Rotation.DeltaAngle(yaw, target);
         float maxTurn = MathF.Max(turnSpeed, 0f) * dt;
         float turn = MathF.Abs(delta) <= maxTurn ? delta : MathF.CopySign(maxTurn, delta);
         transform.rotation = Rotation.Euler(0f, yaw + turn, 0f);

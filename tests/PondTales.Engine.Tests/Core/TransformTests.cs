@@ -40,6 +40,15 @@ public class TransformTests : IDisposable
         Near(new Vector3(Rotation.Wrap360(x), Rotation.Wrap360(y), Rotation.Wrap360(z)), back);
     }
 
+    [Theory]
+    [InlineData(10f, 30f, 20f)]
+    [InlineData(350f, 10f, 20f)] // through north, the short way
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(-720f, 90f, 90f)]
+    public void The_turn_between_two_headings_takes_the_shorter_arc(float from, float to, float expected) =>
+        Assert.Equal(expected, Rotation.DeltaAngle(from, to), 1e-3f);
+
     [Fact]
     public void Look_at_points_forward_at_the_target_and_keeps_up_upright()
     {

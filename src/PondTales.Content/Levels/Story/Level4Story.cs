@@ -286,12 +286,6 @@ internal static class Level4Story
         return Scene2CamAt + forward * depth + right * across;
     }
 
-    private static float HeadingOf(Vector2 from, Vector2 to)
-    {
-        var d = to - from;
-        return MathF.Atan2(d.X, d.Y) * Rotation.Rad2Deg;
-    }
-
     private static Cut Haystack(StoryBuilder b, SceneObject scene)
     {
         b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
@@ -306,15 +300,15 @@ internal static class Level4Story
         var baleRenderer = bale.AddComponent<MeshRenderer>();
         baleRenderer.mesh = SceneryMeshes.HayBale;
         baleRenderer.shadowRadius = 0.4f;
-        var hopper = Grasshopper(scene, Vector2.Lerp(baleAt, mamaAt, 0.1f), 0.5f, HeadingOf(baleAt, mamaAt));
+        var hopper = Grasshopper(scene, Vector2.Lerp(baleAt, mamaAt, 0.1f), 0.5f, WorldKit.HeadingOf(baleAt, mamaAt));
 
         // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
-        float eatHeading = HeadingOf(mamaAt, baleAt);
+        float eatHeading = WorldKit.HeadingOf(mamaAt, baleAt);
         var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, mamaAt, eatHeading);
         TurnState(mama, eatHeading, 20f);
 
         var papaAt = InShot(5.9f, -1.95f);
-        float papaHeading = HeadingOf(papaAt, mamaAt);
+        float papaHeading = WorldKit.HeadingOf(papaAt, mamaAt);
         var papa = b.Actor(scene, "Papa", CastMeshes.Drake, papaAt, papaHeading);
         TurnState(papa, papaHeading, 10f);
 
@@ -325,7 +319,7 @@ internal static class Level4Story
         float[] delays = [0f, 0.15f, 0.3f];
         for (int i = 0; i < names.Length; i++)
         {
-            var kid = b.Actor(kids, names[i], CastMeshes.Duckling, spots[i], HeadingOf(spots[i], mamaAt));
+            var kid = b.Actor(kids, names[i], CastMeshes.Duckling, spots[i], WorldKit.HeadingOf(spots[i], mamaAt));
             AddHopOut(kid, delays[i]);
         }
 

@@ -262,7 +262,7 @@ public sealed class StoryBuilder
             positions[i] = (t, p);
             var e = LookEuler(p, look);
             // Keep the heading continuous so a turn through north does not spin the long way round.
-            if (i > 0) e.Y = lastYaw + DeltaAngle(lastYaw, e.Y);
+            if (i > 0) e.Y = lastYaw + Rotation.DeltaAngle(lastYaw, e.Y);
             lastYaw = e.Y;
             turns[i] = (t, e);
         }
@@ -768,11 +768,5 @@ public sealed class StoryBuilder
         var d = to - from;
         if (d.LengthSquared() < 1e-8f) return Vector3.Zero;
         return Rotation.ToEuler(Rotation.LookRotation(Vector3.Normalize(d), Vector3.UnitY));
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = Rotation.Wrap360(to - from);
-        return d > 180f ? d - 360f : d;
     }
 }
