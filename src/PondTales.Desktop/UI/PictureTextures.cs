@@ -66,23 +66,8 @@ internal sealed unsafe class PictureTextures : IDisposable
         entries.Clear();
     }
 
-    private static Texture2D Upload(Picture picture)
-    {
-        fixed (byte* p = picture.pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = picture.width,
-                Height = picture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-    }
+    private static Texture2D Upload(Picture picture) =>
+        PixelUpload.Texture(picture.pixels, picture.width, picture.height, PixelFormat.UncompressedR8G8B8A8);
 
     private static void ApplyFilter(Texture2D texture, PictureFilter filter) =>
         Raylib.SetTextureFilter(texture, filter == PictureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);

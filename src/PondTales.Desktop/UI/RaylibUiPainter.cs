@@ -286,23 +286,11 @@ public sealed class RaylibUiPainter : IUiPainter
         return B(c.r) | (B(c.g) << 8) | (B(c.b) << 16) | (B(c.a) << 24);
     }
 
-    private static unsafe Texture2D UploadAtlas(UiFont f)
+    private static Texture2D UploadAtlas(UiFont f)
     {
-        fixed (byte* p = f.Atlas)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = UiFont.Width,
-                Height = f.AtlasHeight,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+        var texture = PixelUpload.Texture(f.Atlas, UiFont.Width, f.AtlasHeight, PixelFormat.UncompressedGrayscale);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private static string? FindFontDirectory()
