@@ -17,7 +17,7 @@ internal static class AnimationEventInvoker
         var bound = call.Bound!;
         try
         {
-            bound.Invoke(call.argument, player);
+            bound.Run(player.runtime, call.argument, player);
         }
         catch (Exception e)
         {

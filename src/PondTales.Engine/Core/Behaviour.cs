@@ -204,6 +204,7 @@ public abstract class Behaviour : Component
 
     internal void Guard(CallbackKind kind)
     {
+        using var running = runtime.RunAs(sceneObject);
         try
         {
             switch (kind)
@@ -227,6 +228,7 @@ public abstract class Behaviour : Component
     internal void CallTrigger(TriggerPhase phase, Collider other)
     {
         if (IsDestroyed || !Created) return;
+        using var running = runtime.RunAs(sceneObject);
         try
         {
             switch (phase)

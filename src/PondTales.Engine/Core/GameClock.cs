@@ -33,6 +33,12 @@ public sealed class GameClock
         set => scale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// The platform holds the app (a full-window advertisement is on screen): game time stands still whatever the
+    /// time scale says, and the game's own time scale is left as the game set it.
+    /// </summary>
+    public bool suspended { get; set; }
+
     internal double TimeExact { get; private set; }
 
     internal double UnscaledTimeExact { get; private set; }
@@ -45,7 +51,7 @@ public sealed class GameClock
         frameCount++;
         unscaledDeltaTime = step;
         UnscaledTimeExact += step;
-        frameDelta = step * scale;
+        frameDelta = suspended ? 0f : step * scale;
         TimeExact += frameDelta;
         FixedAccumulator += frameDelta;
     }

@@ -108,6 +108,13 @@ public sealed class Runtime : IDisposable
 
     internal RuntimeLocals Locals { get; }
 
+    /// <summary>
+    /// The scene object whose code is running: the one of the behaviour callback, routine step, delayed call, tween
+    /// callback, event call or press under way; null for the engine's and the host's own code. Tweens without a target
+    /// made meanwhile belong to it.
+    /// </summary>
+    internal SceneObject? Running { get; set; }
+
     /// <summary>Behaviours currently getting frame calls (for diagnostics and benchmarks).</summary>
     public int UpdatingBehaviourCount => updates.Count;
 
@@ -122,6 +129,20 @@ public sealed class Runtime : IDisposable
     }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    /// <summary>Runs code as <paramref name="obj"/>'s until the scope is disposed.</summary>
+    internal RunningScope RunAs(SceneObject? obj) => new(this, obj);
+
+    /// <summary>The scene object a callback's target belongs to: the object itself or a component's object; null for anything else.</summary>
+    internal static SceneObject? ObjectOf(object? target) => target switch
+    {
+        SceneObject o => o,
+        Component { IsAttached: true } c => c.sceneObject,
+        _ => null,
+    };
+
+    /// <summary>Whether a callback kept for later may still run: not once the object it is a method of is gone.</summary>
+    internal static bool MayRun(Delegate callback) => callback.Target is not EngineObject e || e.IsAlive();
 
     /// <summary>
     /// One frame: work posted from other threads, input, physics steps, first-frame calls, frame calls, routines and delayed calls, tweens and
@@ -173,6 +194,8 @@ public sealed class Runtime : IDisposable
         // Only what was posted before this frame began; anything posted meanwhile waits for the next one.
         for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
         {
+            if (!MayRun(action)) continue;
+            using var running = RunAs(ObjectOf(action.Target));
             try
             {
                 action();

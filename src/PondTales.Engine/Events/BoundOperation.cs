@@ -11,6 +11,13 @@ internal abstract class BoundOperation(object instance)
 
     public abstract void Invoke(in EventArgument argument, object? passed);
 
+    /// <summary>Invokes the operation as code of the object it belongs to.</summary>
+    public void Run(Runtime runtime, in EventArgument argument, object? passed)
+    {
+        using var running = runtime.RunAs(Runtime.ObjectOf(Instance));
+        Invoke(argument, passed);
+    }
+
     public static BoundOperation Create(object instance, MethodInfo method, ArgumentKind kind) => kind switch
     {
         ArgumentKind.None => new NoArg(instance, method.CreateDelegate<Action>(instance)),

@@ -37,7 +37,8 @@ public sealed class EventList(Type? passes = null)
     public void Invoke(object? passed = null)
     {
         if (calls.Count == 0 && listeners is null) return;
-        var log = Runtime.Current.Log;
+        var runtime = Runtime.Current;
+        var log = runtime.Log;
         for (int i = 0; i < calls.Count; i++)
         {
             var call = calls[i];
@@ -51,7 +52,7 @@ public sealed class EventList(Type? passes = null)
             }
             try
             {
-                call.Bound!.Invoke(call.argument, passed);
+                call.Bound!.Run(runtime, call.argument, passed);
             }
             catch (Exception e)
             {
@@ -61,6 +62,9 @@ public sealed class EventList(Type? passes = null)
         if (listeners is null) return;
         foreach (var listener in listeners.ToArray())
         {
+            if (!Runtime.MayRun(listener)) continue;
+            // A closure over locals names no object; it runs as whoever invoked the list.
+            using var running = runtime.RunAs(Runtime.ObjectOf(listener.Target) ?? runtime.Running);
             try
             {
                 listener();

@@ -59,9 +59,9 @@ public sealed class HeadlessHost : IDisposable
         double target = Clock.TimeExact + gameSeconds;
         while (true)
         {
-            double step = Math.Min(FrameTime, Clock.maximumDeltaTime) * Clock.timeScale;
+            double step = Math.Min(FrameTime, Clock.maximumDeltaTime) * (Clock.suspended ? 0f : Clock.timeScale);
             if (step <= 0)
-                throw new InvalidOperationException("Game time is paused (time scale 0): advance by frames or real time instead");
+                throw new InvalidOperationException("Game time is paused (time scale 0, or held by a full-window ad): advance by frames or real time instead");
             if (Clock.TimeExact + step > target + Slack) return;
             Step();
         }

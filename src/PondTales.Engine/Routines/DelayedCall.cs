@@ -26,6 +26,7 @@ internal sealed class DelayedCall : ScheduledItem
         double firedAt = Due;
         try
         {
+            using var running = owner.runtime.RunAs(owner.sceneObject);
             call();
         }
         catch (Exception e)

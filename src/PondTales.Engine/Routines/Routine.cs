@@ -25,6 +25,7 @@ public sealed class Routine : ScheduledItem, IWaitable
     {
         if (Finished) return;
         bool more;
+        using var running = Owner.runtime.RunAs(Owner.sceneObject);
         stepping = true;
         try
         {

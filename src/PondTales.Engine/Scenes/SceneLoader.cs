@@ -276,6 +276,8 @@ public sealed class SceneLoader
         if (handlers is null) return;
         foreach (var h in handlers.GetInvocationList())
         {
+            if (!Runtime.MayRun(h)) continue;
+            using var running = runtime.RunAs(Runtime.ObjectOf(h.Target));
             try
             {
                 ((Action<Scene>)h)(scene);

@@ -2,8 +2,9 @@ namespace PondTales.Engine;
 
 /// <summary>
 /// A value animated over game time: a float, a transform's position or scale, or a <see cref="Sequence"/> of tweens.
-/// A tween plays by itself from the tween pass of the frame it is made in, until it completes or is killed;
-/// configure it with the fluent setters of <see cref="TweenSettings"/>.
+/// A tween plays by itself from the tween pass of the frame it is made in, until it completes or is killed, or until
+/// the object it lives for is gone (its target, else the object whose code made it); configure it with the fluent
+/// setters of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -23,6 +24,7 @@ public abstract class Tween
     private protected Tween(TweenEngine engine, double duration)
     {
         Engine = engine;
+        Owner = engine.Runtime.Running;
         this.duration = duration;
         engine.Add(this);
     }
@@ -39,6 +41,12 @@ public abstract class Tween
 
     /// <summary>The object the tween animates; when it is gone the tween stops without completing.</summary>
     public SceneObject? Target { get; internal set; }
+
+    /// <summary>
+    /// The object whose code made the tween, if any. A tween without a target stops without completing once its owner
+    /// is gone, so that nothing of an unloaded scene acts in the next one; its callbacks run as the owner's code.
+    /// </summary>
+    public SceneObject? Owner { get; }
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
@@ -128,7 +136,8 @@ public abstract class Tween
     internal void Seek(double elapsed)
     {
         if (killed) return;
-        if (Target is not null && !Target.IsAlive())
+        var livesFor = Target ?? Owner;
+        if (livesFor is not null && !livesFor.IsAlive())
         {
             Kill();
             return;
@@ -206,6 +215,7 @@ public abstract class Tween
     private protected void Guard(Action? call)
     {
         if (call is null) return;
+        using var running = Engine.Runtime.RunAs(Owner ?? Target);
         try
         {
             call();
@@ -218,6 +228,7 @@ public abstract class Tween
 
     private protected void Guard<T>(Action<T> call, T value)
     {
+        using var running = Engine.Runtime.RunAs(Owner ?? Target);
         try
         {
             call(value);

@@ -150,6 +150,7 @@ public sealed class UISystem
 
     private void Deliver(IPointerTarget t, PointerPhase phase, in PointerEvent e)
     {
+        using var running = runtime.RunAs(Runtime.ObjectOf(t));
         try
         {
             switch (phase)

@@ -8,7 +8,8 @@ namespace PondTales.Game.Economy;
 
 /// <summary>
 /// A coin group that pays out a sum: when shown, its child coin images burst out from a start point, fly one after
-/// another into a counter, and each landing coin adds an equal share of the sum to the wallet.
+/// another into a counter, and each landing coin adds an equal share of the sum to the wallet; the last one adds
+/// what is left, so that float shares never leave the wallet short of the sum.
 /// </summary>
 public sealed class CashCollectionControll : Behaviour, ICoinGroup
 {
@@ -24,6 +25,12 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
     private readonly Action moveToTarget;
     private readonly Action animateCashs;
     private readonly Action land;
+    private readonly List<Tween> flights = [];
+
+    // The payout under way: its sum, fixed when the group is shown, and what it has really added to the wallet.
+    private float payoutSum;
+    private double paidOut;
+    private bool payingOut;
 
     /// <summary>Next child to launch in the burst.</summary>
     public int index;
@@ -46,7 +53,7 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
     /// <summary>Kept from the scene data; the group does not read it.</summary>
     public Vector3 Position2d;
 
-    /// <summary>The sequence built last; kept, never stopped.</summary>
+    /// <summary>The sequence built last; kept for the scene data, stopped with the rest when the group is shown again.</summary>
     public Sequence? mySequence;
 
     public CashCollectionControll()
@@ -63,21 +70,25 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
 
     protected override void OnEnable()
     {
+        SettleEarlierPayout();
         index = 0;
         index1 = 0;
         index2 = 0;
         int count = transform.childCount;
+        payoutSum = totalCash;
+        paidOut = 0;
         if (count > 0 && (!TargetPosition.IsAlive() || !StartingPosition.IsAlive()))
         {
             // Without its points nothing can fly, but the child was promised the coins: pay them at once.
             runtime.Log.Warning("The coin group has no start or target point: the sum is paid at once", this);
-            pricepercash = totalCash;
-            Pay(totalCash);
+            pricepercash = payoutSum;
+            Pay(payoutSum);
             sceneObject.SetActive(false);
             return;
         }
+        payingOut = count > 0;
         NextCashFloat();
-        pricepercash = count > 0 ? totalCash / count : 0f;
+        pricepercash = count > 0 ? payoutSum / count : 0f;
     }
 
     /// <summary>The burst: every child appears at the start point and moves back to its own place, one after another.</summary>
@@ -86,8 +97,7 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
         int count = transform.childCount;
         for (int i = 0; i < count; i++)
         {
-            var sequence = Tween.Sequence();
-            mySequence = sequence;
+            var sequence = Flight();
             var child = transform.GetChild(i);
             var spread = child.position;
             child.sceneObject.SetActive(true);
@@ -101,11 +111,10 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
     /// <summary>Sends the next coin to the counter; runs once per coin as its burst ends.</summary>
     public void MoveToTarget()
     {
-        // A run restarted while an earlier one was still flying can ask for more coins than there are.
+        // Children taken away since the burst leave fewer coins than launches.
         if (index1 >= transform.childCount || !TargetPosition.IsAlive()) return;
         var child = transform.GetChild(index1);
-        var sequence = Tween.Sequence();
-        mySequence = sequence;
+        var sequence = Flight();
         sequence.Append(child.MoveTo(TargetPosition.position, FlightSeconds).SetEase(Ease.InSine).OnComplete(animateCashs));
         sequence.Append(child.ScaleTo(1f, FlightSeconds));
         sequence.PrependInterval(index1 * StaggerSeconds);
@@ -125,7 +134,7 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
             return;
         }
         counter.localScale = new Vector3(1.1f);
-        counter.ScaleTo(1f, 0.02f).OnComplete(land);
+        flights.Add(counter.ScaleTo(1f, 0.02f).OnComplete(land));
     }
 
     /// <summary>Hides the group and pauses its sound.</summary>
@@ -143,10 +152,48 @@ public sealed class CashCollectionControll : Behaviour, ICoinGroup
         index2++;
         // One coin early on purpose: tweens go on while the group is hidden, so the last coin still lands and pays.
         if (index2 >= count - 1) Deactive();
-        Pay(pricepercash);
+        if (!payingOut) return;
+        if (index2 < count) Pay(pricepercash);
+        else PayRest();
     }
 
+    /// <summary>A new sequence of this payout, stopped if the group is shown again before it ends.</summary>
+    private Sequence Flight()
+    {
+        var sequence = Tween.Sequence();
+        mySequence = sequence;
+        flights.Add(sequence);
+        return sequence;
+    }
+
+    /// <summary>
+    /// Shown again before the coins of the last showing have all landed: those coins are taken back for the new run,
+    /// so what they still owed is paid at once.
+    /// </summary>
+    private void SettleEarlierPayout()
+    {
+        foreach (var t in flights) t.Kill();
+        flights.Clear();
+        if (payingOut) PayRest();
+    }
+
+    /// <summary>Ends the payout with what it still owes, so that it adds exactly its sum.</summary>
+    private void PayRest()
+    {
+        payingOut = false;
+        flights.Clear();
+        Pay((float)(payoutSum - paidOut));
+    }
+
+    /// <summary>Pays into the wallet and counts what it really gained, which float rounding can make differ from the value.</summary>
     private void Pay(float value)
+    {
+        float before = Util.totalCash;
+        PayInto(value);
+        paidOut += (double)Util.totalCash - before;
+    }
+
+    private void PayInto(float value)
     {
         if (GameManager.Instance is { } manager)
         {

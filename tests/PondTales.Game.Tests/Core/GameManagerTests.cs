@@ -167,6 +167,25 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Replaying_just_after_the_last_target_leaves_the_new_level_to_be_played()
+    {
+        using var game = TestGame.Gameplay(new TestGameOptions { Targets = 1 });
+        game.Tasks.CheckMarksEnable(0);
+        Assert.True(game.Host.AdvanceUntil(() => game.Manager.achiveTarget == 1, 1f)); // the level bar starts moving now
+        game.Manager.PauseGame();
+        game.Manager.Replay();
+        game.FinishLoading();
+        game.Advance(2f);
+
+        Assert.False(game.Manager.isGameOver);
+        Assert.Equal(0, game.Manager.achiveTarget);
+        Assert.Equal(0, Stored(game, "LevelNumber"));
+        Assert.Equal(0, CompletionsReported(game));
+        Assert.False(game.Find("Hud/LevelComplete").activeSelf);
+        Assert.True(game.Find("Hud/GamePlay").activeSelf);
+    }
+
+    [Fact]
     public void A_reached_target_vibrates_unless_vibration_is_off()
     {
         using var game = TestGame.Gameplay();

@@ -1,4 +1,5 @@
 using PondTales.Game.Core;
+using PondTales.Game.Economy;
 using PondTales.Game.Tests.Core;
 
 namespace PondTales.Game.Tests.Economy;
@@ -36,6 +37,87 @@ public class CoinGroupTests
     }
 
     private static int Frames(double seconds) => (int)Math.Ceiling(seconds * 60 - 1e-3);
+
+    private static string Whole(float wallet) => ((long)wallet).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static TestGame GameWithWallet(float wallet)
+    {
+        var game = new TestGame();
+        game.Settings.SetFloat("totalCash", wallet);
+        game.Start();
+        return game;
+    }
+
+    private static void RunUntilLanded(TestGame game, CashCollectionControll group, int landings) =>
+        Assert.True(game.Host.AdvanceUntil(() => group.index2 == landings, 5f));
+
+    /// <summary>Seven coins paying 400 (a share no float holds exactly), shown and run until <paramref name="landings"/> have landed.</summary>
+    private static CashCollectionControll SevenPaying400(TestGame game, int landings)
+    {
+        var group = CoinFixture.Group(7, 400f);
+        group.sceneObject.SetActive(true);
+        RunUntilLanded(game, group, landings);
+        return group;
+    }
+
+    [Theory]
+    [InlineData(20f, 277f, 10)]
+    [InlineData(20f, 400f, 7)]
+    [InlineData(0f, 200f, 3)]
+    [InlineData(20f, 100f, 6)]
+    [InlineData(35.7f, 200f, 9)]
+    public void A_group_pays_exactly_its_sum_about_a_share_a_landing(float start, float sum, int coins)
+    {
+        using var game = GameWithWallet(start);
+        var text = game.Hud.gamePlay.textCash!;
+        var group = CoinFixture.Group(coins, sum);
+        var changes = CoinFixture.RunPayout(game.Host, group, () =>
+        {
+            Assert.Equal(Whole(Util.totalCash), text.text);
+            return Util.totalCash;
+        });
+
+        Assert.Equal(coins, changes.Count);
+        float before = start;
+        foreach (var (_, wallet) in changes)
+        {
+            Assert.Equal(sum / coins, wallet - before, 0.001f);
+            before = wallet;
+        }
+        Assert.Equal(start + sum, Util.totalCash);
+        Assert.Equal(Whole(start + sum), text.text);
+    }
+
+    [Fact]
+    public void A_coin_picked_up_during_the_payout_is_kept_and_the_group_still_pays_its_sum()
+    {
+        using var game = GameWithWallet(20f);
+        var group = SevenPaying400(game, landings: 3);
+        game.Hud.UpdateCashCountTxt(0f, 0f, 0f, 1);
+        RunUntilLanded(game, group, 6);
+        game.Hud.UpdateCashCountTxt(0f, 0f, 0f, 1);
+        game.Advance(2f);
+
+        Assert.Equal(7, group.index2);
+        Assert.Equal(422f, Util.totalCash);
+        Assert.Equal("422", game.Hud.gamePlay.textCash!.text);
+    }
+
+    [Fact]
+    public void Shown_again_mid_payout_the_group_settles_the_earlier_sum_and_pays_the_new_one_once()
+    {
+        using var game = GameWithWallet(20f);
+        var group = SevenPaying400(game, landings: 3);
+        group.totalCash = 700f;
+        group.sceneObject.SetActive(false);
+        var changes = CoinFixture.RunPayout(game.Host, group, () => Util.totalCash, seconds: 4f);
+
+        Assert.Equal(1120f, Util.totalCash);
+        Assert.Equal(8, changes.Count); // the earlier run's rest at once, then one landing per coin
+        Assert.Equal(20f + 400f, changes[0].Wallet);
+        Assert.Equal(7, group.index2);
+        Assert.Equal("1120", game.Hud.gamePlay.textCash!.text);
+    }
 
     [Fact]
     public void The_group_hides_one_coin_early_and_the_last_coin_still_lands_and_pays()
