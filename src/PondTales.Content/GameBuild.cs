@@ -19,13 +19,13 @@ public static class GameBuild
     }
 
     /// <summary>
-    /// Creates the services that outlive scenes (the analytics bridge) when they are missing, as the splash would:
+    /// Creates the services that outlive scenes (analytics, ads) when they are missing, as the splash would:
     /// for a host that starts straight into the gameplay scene. Makes <paramref name="runtime"/> the current one.
     /// </summary>
     public static void EnsureServices(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.MakeCurrent();
-        if (!GamemAnalyticsController.Instance.IsAlive()) SplashScene.StartServices();
+        SplashScene.StartServices(onlyMissing: true);
     }
 }

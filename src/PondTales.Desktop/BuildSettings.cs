@@ -1,9 +1,12 @@
 using System.Text.Json;
+using PondTales.Content;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
 
 /// <summary>
-/// Settings of the build rather than of the player: the application identifier and the store and privacy pages.
+/// Settings of the build rather than of the player: the application identifier, the store and privacy pages, and
+/// how the ads are set up (test ads or the build's identifiers, the banner, how the local ad networks behave).
 /// Read from an optional <c>build-settings.json</c> beside the executable; anything missing keeps its default.
 /// </summary>
 public sealed record BuildSettings
@@ -15,6 +18,12 @@ public sealed record BuildSettings
     public string StoreUrl { get; init; } = "https://pondtales.example/store";
 
     public string PrivacyUrl { get; init; } = "https://pondtales.example/privacy";
+
+    /// <summary>The ad manager's setup.</summary>
+    public AdSetup Ads { get; init; } = new();
+
+    /// <summary>How the local ad networks behave unless the command line says otherwise.</summary>
+    public AdSimulationMode AdMode { get; init; }
 
     /// <summary>Where the settings came from, for the log.</summary>
     public string Source { get; init; } = "defaults";
@@ -35,11 +44,44 @@ public sealed record BuildSettings
         {
             var file = JsonSerializer.Deserialize<FileShape>(File.ReadAllText(path), Json) ?? new FileShape();
             var defaults = new BuildSettings();
+            var ads = file.Ads ?? new AdsShape();
+            var mode = AdSimulationMode.Normal;
+            if (ads.Mode is { } name && !AdSimulationModes.TryParse(name, out mode))
+                warn($"{path}: ads mode '{name}' is not one of {AdSimulationModes.Names}; using normal");
+            var setup = defaults.Ads;
+            int position = ads.BannerPosition ?? setup.BannerPosition;
+            if (position is < 0 or > 6)
+            {
+                warn($"{path}: banner position {position} is not 0 to 6; using {setup.BannerPosition}");
+                position = setup.BannerPosition;
+            }
             return new BuildSettings
             {
                 ApplicationId = Pick(file.ApplicationId, defaults.ApplicationId),
                 StoreUrl = Pick(file.StoreUrl, defaults.StoreUrl),
                 PrivacyUrl = Pick(file.PrivacyUrl, defaults.PrivacyUrl),
+                AdMode = mode,
+                Ads = setup with
+                {
+                    TestAds = ads.TestAds ?? setup.TestAds,
+                    Android = ads.Platform is not { } platform || !platform.Trim().Equals("ios", StringComparison.OrdinalIgnoreCase),
+                    ShowBanner = ads.ShowBanner ?? setup.ShowBanner,
+                    BannerPosition = position,
+                    Identifiers = new AdIdentifiers
+                    {
+                        AppId = Pick(ads.AppId, ""),
+                        BannerId = Pick(ads.BannerId, ""),
+                        BannerRectangularId = Pick(ads.BannerRectangularId, ""),
+                        InterstitialId = Pick(ads.InterstitialId, ""),
+                        RewardedId = Pick(ads.RewardedId, ""),
+                        RewardedInterstitialId = Pick(ads.RewardedInterstitialId, ""),
+                        NativeId = Pick(ads.NativeId, ""),
+                        SecondaryGameId = Pick(ads.SecondaryGameId, ""),
+                        SecondaryInterstitialId = Pick(ads.SecondaryInterstitialId, ""),
+                        SecondaryRewardedId = Pick(ads.SecondaryRewardedId, ""),
+                        TestDeviceId = Pick(ads.TestDeviceId, ""),
+                    },
+                },
                 Source = path,
             };
         }
@@ -59,5 +101,27 @@ public sealed record BuildSettings
         public string? StoreUrl { get; set; }
 
         public string? PrivacyUrl { get; set; }
+
+        public AdsShape? Ads { get; set; }
+    }
+
+    private sealed class AdsShape
+    {
+        public string? Mode { get; set; }
+        public bool? TestAds { get; set; }
+        public string? Platform { get; set; }
+        public bool? ShowBanner { get; set; }
+        public int? BannerPosition { get; set; }
+        public string? AppId { get; set; }
+        public string? BannerId { get; set; }
+        public string? BannerRectangularId { get; set; }
+        public string? InterstitialId { get; set; }
+        public string? RewardedId { get; set; }
+        public string? RewardedInterstitialId { get; set; }
+        public string? NativeId { get; set; }
+        public string? SecondaryGameId { get; set; }
+        public string? SecondaryInterstitialId { get; set; }
+        public string? SecondaryRewardedId { get; set; }
+        public string? TestDeviceId { get; set; }
     }
 }

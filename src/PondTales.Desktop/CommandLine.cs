@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
 
@@ -49,6 +50,9 @@ public sealed record GameOptions
 
     /// <summary>A bot plays the level given by <see cref="Level"/> and the exit code says whether it was completed.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the local ad networks behave (--ads); null keeps what the build settings say.</summary>
+    public AdSimulationMode? Ads { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, or help to show, or an error.</summary>
@@ -74,6 +78,7 @@ public static class CommandLine
     private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays the --level N with the stick and clicks, prints how it ended and exits 0 when completed (1 if lost or stuck after 20 minutes of game time)" };
+    private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 
     private static readonly RootCommand Root = Build();
@@ -83,7 +88,7 @@ public static class CommandLine
         var root = new RootCommand("PondTales, a story game about a duck family.")
         {
             HeadlessOption, DataDirOption, SizeOption, FullscreenOption, MuteOption, SeedOption, LevelOption,
-            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption,
+            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption, AdsOption,
         };
         return root;
     }
@@ -128,6 +133,11 @@ public static class CommandLine
         {
             if (!TryParseSize(size, out int w, out int h)) return Fail($"--size needs WIDTHxHEIGHT in pixels, each 160 to 16384 (like 1280x720), not '{size}'");
             options = options with { Width = w, Height = h };
+        }
+        if (result.GetValue(AdsOption) is { } ads)
+        {
+            if (!AdSimulationModes.TryParse(ads, out var mode)) return Fail($"--ads needs one of {AdSimulationModes.Names}, not '{ads}'");
+            options = options with { Ads = mode };
         }
         if (options.DataDirectory is { Length: 0 }) return Fail("--data-dir needs a folder");
         if (options.Level is < 1) return Fail($"--level counts from 1, not {options.Level}");

@@ -2,6 +2,7 @@ using System.Reflection;
 using PondTales.Content;
 using PondTales.Engine;
 using PondTales.Game.Core;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
 
@@ -39,7 +40,10 @@ public sealed class GameSession : IDisposable
         platform.Vibrator = new DesktopVibrator(Runtime.Log);
         platform.AppVersion = AppVersion();
         platform.ApplicationId = BuildSettings.ApplicationId;
-        Runtime.Log.Info($"PondTales {platform.AppVersion} starting; data in {DataDirectory}; build settings from {BuildSettings.Source}");
+        AdSetup.Current = BuildSettings.Ads;
+        AdNetworkSimulator.Current.Mode = options.Ads ?? BuildSettings.AdMode;
+        Runtime.Log.Info($"PondTales {platform.AppVersion} starting; data in {DataDirectory}; build settings from {BuildSettings.Source}; "
+            + $"ads: local test networks, {AdSimulationModes.Name(AdNetworkSimulator.Current.Mode)}");
     }
 
     public GameOptions Options { get; }

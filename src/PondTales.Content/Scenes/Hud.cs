@@ -109,12 +109,19 @@ public static class Hud
     /// <summary>The coin count in a cream pill at the top right, the coin the flying coins head for at its left.</summary>
     private static void Coins(UiManager ui, SceneObject panel)
     {
-        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, "Coins", Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
-        var icon = UiKit.Coin(pill.sceneObject, "CashIcon", new Vector2(0f, 0.5f), CoinIconSize, new Vector2(-CoinIconOverhang, 0f));
+        var count = CoinCounter(panel, out var icon);
         ui.gamePlay.cashTargetPositon = icon.transform;
+        ui.gamePlay.textCash = count;
+    }
+
+    /// <summary>A coin counter in a cream pill at the top right of <paramref name="panel"/>: returns its number, and its coin in <paramref name="icon"/>.</summary>
+    public static Text CoinCounter(SceneObject panel, out Image icon)
+    {
+        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, "Coins", Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
+        icon = UiKit.Coin(pill.sceneObject, "CashIcon", new Vector2(0f, 0.5f), CoinIconSize, new Vector2(-CoinIconOverhang, 0f));
         var count = UiKit.Label(pill.sceneObject, "Cash", "0", 56f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f), TextAlignment.MiddleRight);
         count.fontStyle = FontStyle.Bold;
-        ui.gamePlay.textCash = count;
+        return count;
     }
 
     private static void PauseButton(SceneObject panel, GameManager manager, SceneObject pausePanel)

@@ -16,7 +16,6 @@ public static class HudPanels
     public const string LevelFailedName = "LevelFailed";
     public const string PausePanelName = "PausePanel";
     public const string LoadingName = "Loading";
-    public const string NextButtonName = "NextButton";
     public const string ResumeButtonName = "ResumeButton";
 
     public const string CompleteTitle = "Well done!";
@@ -54,29 +53,21 @@ public static class HudPanels
 
     private static void LevelComplete(UiManager ui, SceneObject canvas, GameManager manager)
     {
-        var card = ModalCard(canvas, LevelCompleteName, CardSize);
-        ui.levelComplete.panel = card.sceneObject.parent;
+        var layer = UiKit.Layer(canvas, LevelCompleteName, active: false).sceneObject;
+        UiKit.DimLayer(layer);
+        var card = UiKit.Card(layer, "Card", UiKit.Centre, HudReward.CardSize, HudReward.CardOffset);
+        ui.levelComplete.panel = layer;
         UiKit.Banner(card, CompleteTitle, Palette.PrimaryGreen, UiKit.GreenLine);
         Stars(card.sceneObject);
+        HudReward.Build(ui, layer, card, manager);
 
-        // The coins this level pays, written by the HUD when the panel shows.
-        var reward = UiKit.Group(card.sceneObject, "Reward", UiKit.Centre, new Vector2(420f, 110f), new Vector2(0f, 40f)).sceneObject;
-        UiKit.Coin(reward, "CoinIcon", new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
-        var amount = UiKit.Label(reward, "Cash", "100", 72f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(280f, 100f), new Vector2(-10f, 0f), TextAlignment.MiddleLeft);
-        amount.fontStyle = FontStyle.Bold;
-        ui.levelComplete.textCash = amount;
-
-        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-300f, -56f));
+        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-280f, -56f));
         UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
         Hud.Feedback(home, manager);
         home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
 
-        var next = UiKit.TextButton(card.sceneObject, NextButtonName, "Next \u25B6", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(360f, 130f), new Vector2(0f, -52f), 60f);
-        Hud.Feedback(next, manager);
-        next.onClick.Add(manager.sceneObject, nameof(GameManager.Next));
-
         // The shop button plays its own click and buzz.
-        var shop = UiKit.IconButton(card.sceneObject, "ShopButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(300f, -56f));
+        var shop = UiKit.IconButton(card.sceneObject, "ShopButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(280f, -56f));
         UiKit.ShopIcon(shop.sceneObject, Color.white, Palette.SecondaryBlue);
         shop.onClick.Add(manager.sceneObject, nameof(GameManager.GamePlayShopButton));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Engine;
+using PondTales.Game.Ads;
 using PondTales.Game.Core;
 using PondTales.Game.UI;
 
@@ -32,9 +33,15 @@ public static class SplashScene
         splash.sceneNoToLoad = SceneIndex.Menu;
     }
 
-    /// <summary>The services that survive scene loads start here, so every later scene finds them.</summary>
-    public static void StartServices() =>
-        new SceneObject("Analytics").AddComponent<GamemAnalyticsController>();
+    /// <summary>
+    /// The services that survive scene loads start here, so every later scene finds them; with
+    /// <paramref name="onlyMissing"/>, only those not running yet (a copy of a running one would remove itself).
+    /// </summary>
+    public static void StartServices(bool onlyMissing = false)
+    {
+        if (!onlyMissing || !GamemAnalyticsController.Instance.IsAlive()) new SceneObject("Analytics").AddComponent<GamemAnalyticsController>();
+        if (!onlyMissing || !AdsManager.Instance.IsAlive()) AdSetup.Current.CreateManager();
+    }
 
     private static void Diorama()
     {

@@ -4,7 +4,7 @@ using PondTales.Game.Ads;
 namespace PondTales.Game.Core;
 
 /// <summary>
-/// The game manager's way to the ad manager: each call goes to <see cref="AdsManager.Instance"/>, and is skipped while
+/// The game's way to the ad manager: each call goes to <see cref="AdsManager.Instance"/>, and is skipped while
 /// there is none (one warning per kind of call), so every flow of a level runs without the ad service.
 /// </summary>
 public static class AdCalls
@@ -15,6 +15,8 @@ public static class AdCalls
 
     public static void ShowPeltoORVexaORTarskInterstitial() =>
         Manager(nameof(ShowPeltoORVexaORTarskInterstitial))?.ShowPeltoORVexaORTarskInterstitial();
+
+    public static void ShowRewardedAd(string kind) => Manager(nameof(ShowRewardedAd))?.ShowRewardedAd(kind);
 
     public static void ShowVexaInterstitial() => Manager(nameof(ShowVexaInterstitial))?.ShowVexaInterstitial();
 

@@ -26,6 +26,15 @@ public sealed class Menu : Behaviour
         set => BtnShopSlot.Value = value;
     }
 
+    /// <summary>Opened by the shop when the coins do not suffice.</summary>
+    public SceneObject? cashNotEnoughPanel;
+
+    /// <summary>Opened by the shop when a rewarded ad was not watched to the end.</summary>
+    public SceneObject? WatchFullAdPanel;
+
+    /// <summary>Plays a sound through the global audio player (which applies the sound switch).</summary>
+    public void PlaySound(string name) => GlobalAudioPlayer.Play(name);
+
     /// <summary>Adds a coin group's share to the wallet.</summary>
     public void AddCashUpdate(float value) => Util.totalCash += value;
 

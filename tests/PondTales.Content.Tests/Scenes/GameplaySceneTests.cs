@@ -3,6 +3,7 @@ using PondTales.Content.Scenes;
 using PondTales.Engine;
 using PondTales.Game.Core;
 using PondTales.Game.UI;
+using PondTales.Kits.Ads;
 using PondTales.Kits.Analytics;
 
 using PondTales.Content.Tests.Levels;
@@ -154,11 +155,14 @@ public class GameplaySceneTests : IDisposable
         Assert.False(flying.activeSelf);
     }
 
-    [Fact]
-    public void A_completed_level_shows_its_panel_a_second_later_and_next_starts_the_next_level()
+    [Theory]
+    [InlineData(true, 400)]
+    [InlineData(false, 200)]
+    public void A_completed_level_offers_its_reward_a_second_later_pays_it_and_then_starts_the_next_level(bool watch, int reward)
     {
         Play(1);
         var complete = host.Find(HudPanels.LevelCompleteName);
+        float wallet = Util.totalCash;
 
         Manager.GameComplete();
         host.Advance(0.9f);
@@ -166,10 +170,34 @@ public class GameplaySceneTests : IDisposable
         host.Advance(0.1f);
         Assert.True(complete.activeInHierarchy);
         Assert.False(Ui.gamePlay.panel!.activeSelf);
-        Assert.Equal("100", Ui.levelComplete.textCash!.text);
+        host.Step();
+        var panel = PanelCompeteScript.Instance!;
+        var amount = panel.textCash!;
+        Assert.Equal("200", amount.text);
 
-        host.ClickOn(host.Find(HudPanels.NextButtonName));
+        var networks = AdNetworkSimulator.Current;
+        if (watch)
+        {
+            host.ClickOn(host.Find(HudReward.DoubleButtonName));
+            Assert.True(networks.Showing is { Rewarded: true });
+            host.AdvanceRealtime(networks.RewardedSeconds + 0.1f);
+            host.ClickOn(host.Find(AdOverlay.CloseButtonName));
+        }
+        else
+        {
+            host.ClickOn(host.Find(HudReward.NoThanksButtonName));
+        }
+        host.Step();
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.text);
+        host.Advance(2.5f);
+        Assert.Equal(wallet + reward, Util.totalCash);
+        Assert.Equal(((long)(wallet + reward)).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.transform.Find("Coins/Cash")!.sceneObject.GetComponent<Text>()!.text);
+
+        // Three seconds after the payment the next level loads behind an interstitial.
+        Assert.True(host.AdvanceUntil(() => networks.Showing is not null, 1f));
         Assert.True(host.AdvanceUntil(() => !host.Scenes.IsLoading, 5f));
+        host.AdvanceRealtime(networks.InterstitialSeconds);
+        host.ClickOn(host.Find(AdOverlay.CloseButtonName));
         host.Step();
         Assert.Equal(1, host.Settings.GetInt(StoredKeys.CurrentLevel, -1));
         Assert.Equal("2", Ui.gamePlay.textCurrentLevel!.text);

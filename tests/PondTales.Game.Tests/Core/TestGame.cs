@@ -39,15 +39,20 @@ public sealed record TestGameOptions
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(TestGameOptions? options = null)
+    public TestGame(TestGameOptions? options = null, HostOptions? host = null)
     {
         Options = options ?? new TestGameOptions();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(host);
         Host.Scenes.Register(SceneIndex.Menu, "Menu", _ => new SceneObject("Menu").AddComponent<Menu>());
         Host.Scenes.Register(SceneIndex.Gameplay, "Gameplay", BuildGameplay);
         // The splash makes the services that live for the whole run.
         if (Options.Analytics) new SceneObject("Analytics").AddComponent<GamemAnalyticsController>();
-        if (Options.Ads) Ads = new SceneObject("Ads").AddComponent<RecordingAds>();
+        if (Options.Ads)
+        {
+            Ads = new SceneObject("Ads").AddComponent<RecordingAds>();
+            // Its own creation sets the banner's visibility; the tests look at what the scene asks for.
+            Ads.Calls.Clear();
+        }
     }
 
     public TestGameOptions Options { get; }
