@@ -1,3 +1,5 @@
+using PondTales.Kits.Ads;
+
 namespace PondTales.Desktop.Tests;
 
 /// <summary>Reading the command line: values, the checks on them, and the help text.</summary>
@@ -48,6 +50,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--headless")]
     [InlineData("--screenshot a.jpg", "--screenshot")]
     [InlineData("--demo --probe", "--demo")]
+    [InlineData("--ads sometimes", "--ads")]
     public void A_bad_option_or_value_is_an_error_that_names_it(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
@@ -57,13 +60,24 @@ public class CommandLineTests
         Assert.Contains(named, r.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("normal", AdSimulationMode.Normal)]
+    [InlineData("no-fill", AdSimulationMode.NoFill)]
+    [InlineData("FAIL-SHOW", AdSimulationMode.FailShow)]
+    [InlineData("off", AdSimulationMode.Off)]
+    public void Ads_takes_the_four_ways_the_test_networks_can_behave(string mode, AdSimulationMode expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(["--ads", mode]).Options!.Ads);
+        Assert.Null(CommandLine.Parse([]).Options!.Ads);
+    }
+
     [Fact]
     public void Help_lists_every_option_but_the_hidden_probe()
     {
         var r = CommandLine.Parse(["--help"]);
 
         Assert.Null(r.Options);
-        foreach (var option in new[] { "--headless", "--data-dir", "--size", "--fullscreen", "--mute", "--seed", "--level", "--seconds", "--frames", "--screenshot", "--stats", "--demo" })
+        foreach (var option in new[] { "--headless", "--data-dir", "--size", "--fullscreen", "--mute", "--seed", "--level", "--seconds", "--frames", "--screenshot", "--stats", "--demo", "--ads" })
             Assert.Contains(option, r.Help, StringComparison.Ordinal);
         Assert.DoesNotContain("--probe", r.Help, StringComparison.Ordinal);
     }

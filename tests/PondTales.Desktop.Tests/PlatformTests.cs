@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PondTales.Engine;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop.Tests;
 
@@ -65,6 +66,34 @@ public class PlatformTests : IDisposable
         File.WriteAllText(temp.File(BuildSettings.FileName), "{ not json");
         Assert.Equal(new BuildSettings().ApplicationId, BuildSettings.Load(temp.Path, warnings.Add).ApplicationId);
         Assert.Contains(BuildSettings.FileName, Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_ads_section_of_the_build_settings_sets_up_the_ad_manager_and_a_bad_value_keeps_its_default()
+    {
+        using var temp = new TempFolder();
+        var warnings = new List<string>();
+        var defaults = BuildSettings.Load(temp.Path, warnings.Add);
+        Assert.True(defaults.Ads.TestAds);
+        Assert.Equal(AdSimulationMode.Normal, defaults.AdMode);
+
+        File.WriteAllText(temp.File(BuildSettings.FileName), """
+            { "ads": { "mode": "fail-show", "testAds": false, "platform": "iOS", "showBanner": false, "bannerPosition": 3,
+                       "rewardedId": " own/rewarded ", "secondaryGameId": "7654321" } }
+            """);
+        var read = BuildSettings.Load(temp.Path, warnings.Add);
+        Assert.Equal(AdSimulationMode.FailShow, read.AdMode);
+        Assert.False(read.Ads.TestAds || read.Ads.Android || read.Ads.ShowBanner);
+        Assert.Equal(3, read.Ads.BannerPosition);
+        Assert.Equal("own/rewarded", read.Ads.Identifiers.RewardedId);
+        Assert.Equal("7654321", read.Ads.Identifiers.SecondaryGameId);
+        Assert.Empty(warnings);
+
+        File.WriteAllText(temp.File(BuildSettings.FileName), """{ "ads": { "mode": "loud", "bannerPosition": 9 } }""");
+        read = BuildSettings.Load(temp.Path, warnings.Add);
+        Assert.Equal(AdSimulationMode.Normal, read.AdMode);
+        Assert.Equal(defaults.Ads.BannerPosition, read.Ads.BannerPosition);
+        Assert.Equal(2, warnings.Count);
     }
 
     [Fact]
