@@ -77,7 +77,7 @@ public static class CommandLine
     private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
     private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
-    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays the --level N with the stick and clicks, prints how it ended and exits 0 when completed (1 if lost or stuck after 20 minutes of game time)" };
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays the --level N with the stick and clicks, takes the reward, closes the test ads and waits for the next level; prints how it ended and exits 0 when the next level loaded (1 if lost, or stuck after 20 minutes of game time)" };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 

@@ -1,19 +1,26 @@
 using System.Globalization;
 using System.Numerics;
+using PondTales.Content.Scenes;
 using PondTales.Engine;
 using PondTales.Game.Core;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop.Autoplay;
 
 /// <summary>
 /// Plays the current level with only what a child has: the stick axes and clicks on buttons that are on screen. It
 /// presses the story's buttons (choosing among several by its seed) and door or gate buttons, steers along the
-/// guidance line, and says how the level ended. Call <see cref="Tick"/> once a frame before the runtime steps.
+/// guidance line, takes the level's reward (double coins after an ad, or "No thanks", again by its seed), closes
+/// test ads once they may be closed, and says how it ended once the next level has loaded. Call <see cref="Tick"/>
+/// once a frame before the runtime steps.
 /// </summary>
 public sealed class AutoplayBot
 {
     /// <summary>Game seconds after which a level that has not ended counts as stuck.</summary>
     public const double DefaultLimitSeconds = 1200;
+
+    /// <summary>Real seconds from the level's completion by which the reward is taken and the next level has loaded.</summary>
+    public const double RewardLimitSeconds = 60;
 
     /// <summary>How long a button is on screen before it is pressed: a child reads first, and panels finish appearing.</summary>
     public const double ButtonWait = 0.4;
@@ -28,26 +35,27 @@ public sealed class AutoplayBot
     public const string StoryCanvasName = "StoryCanvas";
     public const string ControlsName = "Controls";
     public const string HudPanelName = "GamePlay";
+    public const string PanelCanvasName = "PanelCanvas";
     public const string PathsTag = "Paths";
     public const string AnimalTag = "Animal";
     public const string DuckName = "PlayerDuck";
 
+    private const string AdClosePath = AdOverlay.FullWindowName + "/" + AdOverlay.CloseButtonName;
+
     // Closer than this to the line's second point, the one after it is the way on (the line is redrawn only now and then).
     private const float ReachedDistance = 0.4f;
 
-    // How often the scene is searched again for canvases, controls, guides and the duck.
+    // How often (in real seconds) the scene is searched again for canvases, controls, panels, guides and the duck.
     private const double RefreshSeconds = 0.5;
 
     private readonly Runtime runtime;
     private readonly int level;
     private readonly double limit;
-    private readonly GameRandom random;
-    private readonly ButtonWatch watch = new();
-    private readonly List<Button> ready = [];
-    private readonly List<Button> shownStory = [];
+    private readonly ButtonClicker clicker;
     private readonly List<SceneObject> storyCanvases = [];
     private readonly List<SceneObject> guides = [];
     private SceneObject? controls;
+    private SceneObject? rewardPanel;
     private SceneObject? duck;
     private GameManager? manager;
 
@@ -57,9 +65,15 @@ public sealed class AutoplayBot
     private double levelStart;
     private double nextRefresh;
 
-    private bool releasePending;
-    private Vector2 clickPoint;
-    private double lastClick = double.NegativeInfinity;
+    // Once the level is complete: its line, where the level and the wallet stood, and the reward button pressed.
+    private string? completed;
+    private int completedLevel;
+    private float walletBefore;
+    private double rewardStart;
+    private string? chosen;
+
+    private FullWindowAd? ad;
+    private Button? adClose;
 
     private SceneObject? guide;
     private bool guideKnown;
@@ -77,16 +91,16 @@ public sealed class AutoplayBot
         this.runtime = runtime;
         this.level = level;
         limit = limitSeconds;
-        random = new GameRandom(seed);
+        clicker = new ButtonClicker(runtime, new GameRandom(seed));
     }
 
-    /// <summary>Whether the bot has finished: the level ended, or it gave up.</summary>
+    /// <summary>Whether the bot has finished: the next level loaded after the reward, the level was lost, or it gave up.</summary>
     public bool Done { get; private set; }
 
-    /// <summary>The process exit code once done: 0 when the level was completed, 1 otherwise.</summary>
+    /// <summary>The process exit code once done: 0 when the level was completed and the next one loaded, 1 otherwise.</summary>
     public int ExitCode { get; private set; } = 1;
 
-    /// <summary>The line to print once done ("level 1 complete after 55.2 s", or what went wrong).</summary>
+    /// <summary>The line to print once done ("level 1 complete after 55.2 s; reward 400 coins; level 2 loaded", or what went wrong).</summary>
     public string? Outcome { get; private set; }
 
     /// <summary>One frame's play, before the runtime steps; true once the bot is done.</summary>
@@ -96,48 +110,28 @@ public sealed class AutoplayBot
         runtime.MakeCurrent();
         var clock = runtime.Clock;
         double now = clock.time;
+        double real = clock.unscaledTime;
         if (!started)
         {
             started = true;
             botStart = levelStart = now;
-            unscaledStart = clock.unscaledTime;
+            unscaledStart = nextRefresh = real;
             runtime.Log.Info($"Autoplay: playing level {level}");
         }
-
-        var current = GameManager.Instance;
-        if (current is not null && !ReferenceEquals(current, manager))
-        {
-            manager = current;
-            levelStart = now;
-            nextRefresh = now;
-            runtime.Log.Info($"Autoplay: level {level} started");
-        }
-        if (current is not null && current.isGameOver)
-        {
-            bool complete = Util.IsLevelComplete;
-            Finish(complete ? 0 : 1, $"level {Level} {(complete ? "complete" : "lost")} after {Seconds(now - levelStart, "0.0")} s");
-            return true;
-        }
-        if (now - botStart >= limit - 1e-5 || clock.unscaledTime - unscaledStart >= limit - 1e-5)
-        {
-            Finish(1, $"level {Level} not complete after {Seconds(now - botStart, "0.#")} s: {WhyStuck()} (last: {last})");
-            return true;
-        }
-
-        if (now >= nextRefresh)
-        {
-            nextRefresh = now + RefreshSeconds;
-            Refresh();
-        }
-        Click(now);
-        Steer(now);
-        return false;
+        if (completed is null) Play(now, real);
+        else TakeReward(real);
+        return Done;
     }
 
-    /// <summary>The run was stopped from outside before the level ended (a time limit, the window closed); done, exit 1.</summary>
+    /// <summary>The run was stopped from outside before the bot was done (a time limit, the window closed); done, exit 1.</summary>
     public void EndRun(string why)
     {
         if (Done) return;
+        if (completed is not null)
+        {
+            Finish(1, NoNextLevel(runtime.Clock.unscaledTime, why));
+            return;
+        }
         double now = runtime.Clock.time;
         Finish(1, $"level {Level} not complete after {Seconds(now - (started ? botStart : now), "0.#")} s: {why} (last: {last})");
     }
@@ -151,12 +145,45 @@ public sealed class AutoplayBot
         Done = true;
         ExitCode = exitCode;
         Outcome = outcome;
-        var input = runtime.Input;
-        input.SetAxis(InputState.HorizontalAxis, 0f);
-        input.SetAxis(InputState.VerticalAxis, 0f);
-        if (releasePending) input.Release(Key.PointerPrimary);
-        releasePending = false;
+        SetAxes(Vector2.Zero);
+        clicker.LetGo();
         runtime.Log.Info("Autoplay: " + outcome);
+    }
+
+    // ---- Playing the level ------------------------------------------------------------------------------------------
+
+    private void Play(double now, double real)
+    {
+        var current = GameManager.Instance;
+        if (current is not null && !ReferenceEquals(current, manager))
+        {
+            manager = current;
+            levelStart = now;
+            nextRefresh = real;
+            runtime.Log.Info($"Autoplay: level {level} started");
+        }
+        if (current is not null && current.isGameOver)
+        {
+            if (Util.IsLevelComplete) Completed(now, real);
+            else Finish(1, $"level {Level} lost after {Seconds(now - levelStart, "0.0")} s");
+            return;
+        }
+        if (now - botStart >= limit - 1e-5 || real - unscaledStart >= limit - 1e-5)
+        {
+            Finish(1, $"level {Level} not complete after {Seconds(now - botStart, "0.#")} s: {WhyStuck()} (last: {last})");
+            return;
+        }
+        if (WatchAd(real)) return;
+
+        RefreshWhenDue(real);
+        if (clicker.BeginLook(real))
+        {
+            for (int i = 0; i < storyCanvases.Count; i++)
+                if (storyCanvases[i].IsAlive()) Scan(storyCanvases[i], ButtonGroup.Story);
+            if (controls.IsAlive()) Scan(controls, ButtonGroup.Controls);
+            if (clicker.Press(log: true) is { } pressed) last = $"pressed {pressed.sceneObject.name} at {Seconds(now - levelStart, "0.0")} s";
+        }
+        Steer(now);
     }
 
     private string WhyStuck()
@@ -166,13 +193,126 @@ public sealed class AutoplayBot
         return "no button to press and no guidance line";
     }
 
+    // ---- After the level: the reward and the next level ----------------------------------------------------------
+
+    private void Completed(double now, double real)
+    {
+        completed = $"level {Level} complete after {Seconds(now - levelStart, "0.0")} s";
+        completedLevel = Util.currentLevel;
+        walletBefore = Util.totalCash;
+        rewardStart = real;
+        nextRefresh = real;
+        SetAxes(Vector2.Zero);
+        runtime.Log.Info($"Autoplay: {completed}; taking the reward");
+    }
+
+    private void TakeReward(double real)
+    {
+        if (NextLevelLoaded())
+        {
+            Finish(0, $"{completed}; reward {Coins()} coins; level {(Util.currentLevel + 1).ToString(CultureInfo.InvariantCulture)} loaded");
+            return;
+        }
+        if (real - rewardStart >= RewardLimitSeconds - 1e-5)
+        {
+            Finish(1, NoNextLevel(real, RewardWhy()));
+            return;
+        }
+        if (WatchAd(real)) return;
+
+        SetAxes(Vector2.Zero);
+        RefreshWhenDue(real);
+        if (!clicker.BeginLook(real)) return;
+        // The reward is one choice: after it the panel only waits for the next level, whatever stays on it.
+        if (chosen is null && rewardPanel.IsAlive()) Scan(rewardPanel, ButtonGroup.Reward);
+        if (clicker.Press(log: true) is { } pressed)
+        {
+            chosen = pressed.sceneObject.name;
+            last = $"pressed {chosen} {Seconds(real - rewardStart, "0.0")} s after the level";
+        }
+    }
+
+    /// <summary>A new game manager on the next level, the load over and no ad left on top of it.</summary>
+    private bool NextLevelLoaded()
+    {
+        var current = GameManager.Instance;
+        return current is not null && !ReferenceEquals(current, manager) && Util.currentLevel != completedLevel
+            && !runtime.Scenes.IsLoading && AdNetworkSimulator.Current.Showing is null;
+    }
+
+    /// <summary>What the wallet gained since the level was completed.</summary>
+    private string Coins() => Math.Round(Util.totalCash - walletBefore).ToString("0", CultureInfo.InvariantCulture);
+
+    private string NoNextLevel(double real, string why) =>
+        $"{completed}, but no next level after {Seconds(real - rewardStart, "0.#")} s: {why} (last: {last})";
+
+    private string RewardWhy()
+    {
+        if (AdNetworkSimulator.Current.Showing is not null) return "a test ad is still on screen";
+        if (chosen is null) return "no reward button came on screen";
+        if (Util.totalCash == walletBefore) return $"pressing {chosen} paid no coins";
+        return $"the reward of {Coins()} coins was paid, but the next level did not load";
+    }
+
+    // ---- Test ads -----------------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// While a full-window ad is on screen the bot steers nothing and presses only its close button, once that shows;
+    /// a rewarded ad only after it has earned its reward, as a child who watches to the end. True while an ad shows.
+    /// </summary>
+    private bool WatchAd(double real)
+    {
+        var showing = AdNetworkSimulator.Current.Showing;
+        if (showing is null)
+        {
+            ad = null;
+            return false;
+        }
+        if (!ReferenceEquals(showing, ad))
+        {
+            ad = showing;
+            runtime.Log.Info(showing.Rewarded
+                ? "Autoplay: a rewarded test ad is on screen; watching it to its end"
+                : "Autoplay: a test ad is on screen; waiting for its close button");
+        }
+        SetAxes(Vector2.Zero);
+        if (!clicker.BeginLook(real)) return true;
+        if ((!showing.Rewarded || showing.Earned) && AdCloseButton() is { } close) clicker.Consider(close, ofChoice: false);
+        if (clicker.Press(log: false) is not null)
+        {
+            string after = Seconds(showing.Elapsed, "0.0");
+            last = $"closed a test ad after {after} s";
+            runtime.Log.Info($"Autoplay: closing the test ad after {after} s ({(showing.Rewarded ? "its reward earned" : "an interstitial")})");
+        }
+        return true;
+    }
+
+    /// <summary>The ad overlay's close button; the overlay outlives scene loads, so it is looked up once it exists.</summary>
+    private Button? AdCloseButton()
+    {
+        if (adClose.IsAlive()) return adClose;
+        var roots = runtime.Scenes.Survivors.GetRootObjects();
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].IsAlive() && roots[i].name == AdOverlay.ObjectName && roots[i].Find(AdClosePath) is { } o)
+                return adClose = o.GetComponent<Button>();
+        return null;
+    }
+
     // ---- Looking at the scene -------------------------------------------------------------------------------------
+
+    private void RefreshWhenDue(double real)
+    {
+        if (real < nextRefresh) return;
+        nextRefresh = real + RefreshSeconds;
+        Refresh();
+    }
 
     private void Refresh()
     {
         storyCanvases.Clear();
         guides.Clear();
         controls = null;
+        rewardPanel = null;
         SceneObject? anyAnimal = null;
         SceneObject? namedDuck = null;
         var scenes = runtime.Scenes.LoadedScenes;
@@ -192,6 +332,7 @@ public sealed class AutoplayBot
         var name = o.name;
         if (name == StoryCanvasName && o.GetComponent<Canvas>() is not null) storyCanvases.Add(o);
         else if (name == ControlsName && controls is null && o.parent is { } p && p.name == HudPanelName) controls = o;
+        else if (name == HudPanels.LevelCompleteName && rewardPanel is null && o.parent is { } q && q.name == PanelCanvasName) rewardPanel = o;
         // The scene's spare guide at the top level is the path buttons' fallback, never a level's way.
         if (o.CompareTag(PathsTag) && !(o.parent is null && name == PathsTag)) guides.Add(o);
         if (o.CompareTag(AnimalTag))
@@ -203,80 +344,15 @@ public sealed class AutoplayBot
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).sceneObject, ref anyAnimal, ref namedDuck);
     }
 
-    // ---- Clicking ---------------------------------------------------------------------------------------------------
-
-    private void Click(double now)
-    {
-        var input = runtime.Input;
-        if (releasePending)
-        {
-            // The second half of a click: the pointer stays on the button so the release counts as a click.
-            input.PointerPosition = clickPoint;
-            input.Release(Key.PointerPrimary);
-            releasePending = false;
-            lastClick = now;
-            return;
-        }
-
-        // After a click the screen settles again before the next one, so one choice never gets two presses.
-        double wait = ButtonWait;
-        bool settled = now - lastClick >= ButtonWait - 1e-5;
-        ready.Clear();
-        shownStory.Clear();
-        watch.BeginScan();
-        for (int i = 0; i < storyCanvases.Count; i++)
-            if (storyCanvases[i].IsAlive()) Scan(storyCanvases[i], story: true, now, wait);
-        if (controls.IsAlive()) Scan(controls, story: false, now, wait);
-        watch.EndScan();
-        if (!settled || ready.Count == 0) return;
-
-        int pick = ready.Count == 1 ? 0 : random.Range(0, ready.Count);
-        var button = ready[pick];
-        clickPoint = Center(button);
-        input.PointerPosition = clickPoint;
-        input.Press(Key.PointerPrimary);
-        releasePending = true;
-        watch.MarkPressed(button);
-        // The story's buttons on screen together are one choice: the others are not pressed after it, even if they stay.
-        if (shownStory.Contains(button))
-            for (int i = 0; i < shownStory.Count; i++) watch.MarkPressed(shownStory[i]);
-        last = $"pressed {button.sceneObject.name} at {Seconds(now - levelStart, "0.0")} s";
-        runtime.Log.Info(ready.Count == 1
-            ? $"Autoplay: pressing {button.sceneObject.name}"
-            : $"Autoplay: pressing {button.sceneObject.name} (picked {pick + 1} of {ready.Count}: {Names(ready)})");
-    }
-
-    private static string Names(List<Button> buttons)
-    {
-        var names = new string[buttons.Count];
-        for (int i = 0; i < buttons.Count; i++) names[i] = buttons[i].sceneObject.name;
-        return string.Join(", ", names);
-    }
-
-    /// <summary>Buttons shown under <paramref name="o"/>; each one that a child could press now and has waited enough goes into the ready list.</summary>
-    private void Scan(SceneObject o, bool story, double now, double wait)
+    /// <summary>Offers the clicker each shown button under <paramref name="o"/> that the bot may press there.</summary>
+    private void Scan(SceneObject o, ButtonGroup group)
     {
         if (!o.activeInHierarchy || !o.IsAlive()) return;
-        if (o.GetComponent<Button>() is { } button && OnScreen(button) && (story ? !ButtonRules.IsNeverPressed(o) : ButtonRules.IsDoorButton(button)))
-        {
-            if (story) shownStory.Add(button);
-            if (watch.Saw(button, now, wait)) ready.Add(button);
-        }
+        if (o.GetComponent<Button>() is { } button && ButtonRules.MayPress(group, button))
+            clicker.Consider(button, ofChoice: group != ButtonGroup.Controls);
         var t = o.transform;
-        for (int i = 0; i < t.childCount; i++) Scan(t.GetChild(i).sceneObject, story, now, wait);
+        for (int i = 0; i < t.childCount; i++) Scan(t.GetChild(i).sceneObject, group);
     }
-
-    /// <summary>Pressable and the topmost thing at its centre, so a click there reaches it.</summary>
-    private bool OnScreen(Button button)
-    {
-        if (!button.IsPressable) return false;
-        var rect = button.GetComponent<UIRect>();
-        if (rect is null) return false;
-        var hit = runtime.UI.Raycast(rect.screenRect.center);
-        return hit is not null && hit.transform.IsChildOf(button.transform);
-    }
-
-    private static Vector2 Center(Button button) => button.GetComponent<UIRect>()!.screenRect.center;
 
     // ---- Steering ---------------------------------------------------------------------------------------------------
 

@@ -1,8 +1,12 @@
+using PondTales.Content.Scenes;
 using PondTales.Engine;
 
 namespace PondTales.Desktop.Autoplay;
 
-/// <summary>Which buttons the bot may press: the story's buttons and door or gate buttons, never the HUD's own.</summary>
+/// <summary>
+/// Which buttons the bot may press: the story's buttons, door or gate buttons, and the level reward's two choices;
+/// never the HUD's own, nor a way out of the level.
+/// </summary>
 public static class ButtonRules
 {
     /// <summary>The label a door or gate button shows while the duck stands at it.</summary>
@@ -31,4 +35,19 @@ public static class ButtonRules
         var label = obj.GetComponentInChildren<Text>();
         return label is not null && label.text.Contains(DoorLabel, StringComparison.OrdinalIgnoreCase);
     }
+
+    /// <summary>Whether the level-complete panel's button takes the reward: double coins after an ad, or "No thanks".</summary>
+    public static bool IsRewardChoice(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.name is HudReward.DoubleButtonName or HudReward.NoThanksButtonName;
+    }
+
+    /// <summary>Whether the bot may press <paramref name="button"/>, found in <paramref name="group"/>.</summary>
+    internal static bool MayPress(ButtonGroup group, Button button) => group switch
+    {
+        ButtonGroup.Story => !IsNeverPressed(button.sceneObject),
+        ButtonGroup.Controls => IsDoorButton(button),
+        _ => IsRewardChoice(button.sceneObject),
+    };
 }

@@ -1,6 +1,7 @@
 using PondTales.Content.Scenes;
 using PondTales.Desktop.Autoplay;
 using PondTales.Engine;
+using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop.Tests.Autoplay;
 
@@ -219,22 +220,73 @@ public class AutoplayBotTests
     }
 
     [Theory]
-    [InlineData(true, 0, "level 1 complete after 0.4 s")]
-    [InlineData(false, 1, "level 1 lost after 0.4 s")]
-    public void The_end_of_the_level_is_reported_once_with_the_game_time_it_took(bool complete, int exitCode, string outcome)
+    // Without a reward panel the reward step runs into its own limit, a minute after the level.
+    [InlineData(true, "level 1 complete after 0.4 s, but no next level after 60 s: no reward button came on screen (last: pressed PlayButton at 0.4 s)", 60.4)]
+    [InlineData(false, "level 1 lost after 0.4 s", 0.4)]
+    public void The_end_of_the_level_is_reported_once_with_the_game_time_it_took(bool complete, string outcome, double doneAt)
     {
         using var rig = new AutoplayRig();
         var manager = rig.AddGameManager();
         var play = AutoplayRig.AddButton(rig.Story, "PlayButton", 0);
         play.onClick.AddListener(complete ? manager.GameComplete : manager.GameOver);
 
-        rig.Run(5.0);
+        rig.Run(70.0);
 
         Assert.True(rig.Bot.Done);
-        Assert.Equal(exitCode, rig.Bot.ExitCode);
+        Assert.Equal(1, rig.Bot.ExitCode);
         Assert.Equal(outcome, rig.Bot.Outcome);
+        Assert.Equal(doneAt, rig.Time, 1);
         // Done is final: a stop from outside afterwards changes nothing.
         rig.Bot.EndRun("closed");
         Assert.Equal(outcome, rig.Bot.Outcome);
+    }
+
+    [Theory]
+    [InlineData(false, 4.4, "Autoplay: closing the test ad after 4.4 s (an interstitial)")]
+    // Its close button shows after a second, but a child watches to the end so the reward is not given up.
+    [InlineData(true, 5.4, "Autoplay: closing the test ad after 5.4 s (its reward earned)")]
+    public void While_a_test_ad_is_on_screen_it_steers_nothing_and_closes_the_ad_once_it_may(bool rewarded, double closedAfter, string said)
+    {
+        using var rig = new AutoplayRig();
+        rig.AddDuck();
+        AutoplayRig.AddGuide(new SceneObject("D1", rig.Template), "Guide", new Vector3(0f, 0f, 10f));
+        var networks = AdNetworkSimulator.Current;
+        bool earned = false;
+        bool? earnedAtClose = null;
+        PrimaryFullWindowAd ad;
+        Action show;
+        if (rewarded)
+        {
+            var r = new PrimaryRewarded("test-rewarded");
+            r.EarnedReward += (_, _) => earned = true;
+            (ad, show) = (r, r.Show);
+        }
+        else
+        {
+            var i = new PrimaryInterstitial("test-interstitial");
+            (ad, show) = (i, i.Show);
+        }
+        ad.Closed += (_, _) => earnedAtClose = earned;
+        ad.Load(new AdLoadRequest());
+        rig.Run(1.0);
+        Assert.Equal(1f, rig.Host.Input.GetAxis(InputState.VerticalAxis), 3);
+
+        show();
+        Assert.NotNull(networks.Showing);
+        double shownAt = rig.Host.Clock.unscaledTime;
+        while (networks.Showing is not null && rig.Host.Clock.unscaledTime - shownAt < 10)
+        {
+            Assert.False(rig.Bot.Tick());
+            Assert.Equal(Vector2.Zero, new Vector2(rig.Host.Input.GetAxis(InputState.HorizontalAxis), rig.Host.Input.GetAxis(InputState.VerticalAxis)));
+            rig.Host.Step();
+        }
+
+        Assert.Null(networks.Showing);
+        Assert.Equal(closedAfter, rig.Host.Clock.unscaledTime - shownAt, 1);
+        Assert.Equal(rewarded, earnedAtClose);
+        Assert.True(rig.Host.Log.Contains(said, LogLevel.Info));
+        // The game goes on, and so does the steering.
+        rig.Run(0.1);
+        Assert.Equal(1f, rig.Host.Input.GetAxis(InputState.VerticalAxis), 3);
     }
 }

@@ -14,14 +14,14 @@ public class AutoplayRunTests
     [InlineData(4, 2)]
     [InlineData(5, 1)]
     [InlineData(5, 2)]
-    public void A_headless_autoplay_run_completes_the_level(int level, int seed)
+    public void A_headless_autoplay_run_completes_the_level_takes_the_reward_and_loads_the_next(int level, int seed)
     {
         using var temp = new TempFolder();
 
         var run = GameProcess.Run(["--headless", "--level", $"{level}", "--autoplay", "--seed", $"{seed}", "--data-dir", temp.Path], timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
-        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s\r?$", run.Output);
+        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s; reward (200|400) coins; level {level + 1} loaded\r?$", run.Output);
     }
 
     [Fact]
