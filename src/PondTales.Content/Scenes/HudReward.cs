@@ -81,12 +81,13 @@ public static class HudReward
         return reward;
     }
 
-    /// <summary>A "▶ ×2" face: a play triangle for "watch", then the doubled amount.</summary>
+    /// <summary>A "▶ (coin) 400" face: a play triangle for "watch", then the doubled amount by a coin.</summary>
     private static void DoubleFace(SceneObject button)
     {
-        var icon = UiKit.Group(button, "Play", new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(40f, 0f)).sceneObject;
+        var icon = UiKit.Group(button, "Play", new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(44f, 0f)).sceneObject;
         UiKit.PlayIcon(icon, Color.white, 80f);
-        var label = UiKit.Label(button, "Label", "\u00D72  " + Number(PanelCompeteScript.DoubleReward), 64f, Color.white, new Vector2(1f, 0.5f), new Vector2(320f, 120f), new Vector2(-30f, 0f));
+        UiKit.Coin(button, "Coin", new Vector2(0f, 0.5f), 84f, new Vector2(170f, 0f));
+        var label = UiKit.Label(button, "Label", Number(PanelCompeteScript.DoubleReward), 72f, Color.white, new Vector2(0f, 0.5f), new Vector2(180f, 120f), new Vector2(272f, 0f), TextAlignment.MiddleLeft);
         label.fontStyle = FontStyle.Bold;
         label.outlineColor = UiKit.GreenLine;
         label.outlineWidth = 3f;

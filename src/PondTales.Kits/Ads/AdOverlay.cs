@@ -19,7 +19,7 @@ public sealed class AdOverlay : Behaviour
     /// <summary>Reference pixels per density-independent pixel of a banner size.</summary>
     public const float BannerScale = 1.5f;
 
-    private static readonly Color Backdrop = Color.FromHex("#1F3A4DF5");
+    private static readonly Color Backdrop = Color.FromHex("#1F3A4D");
     private static readonly Color CardColor = Color.FromHex("#FFF7E6");
     private static readonly Color Ink = Color.FromHex("#3B3A36");
     private static readonly Color Accent = Color.FromHex("#2A8FB8");
