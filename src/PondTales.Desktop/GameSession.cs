@@ -40,6 +40,8 @@ public sealed class GameSession : IDisposable
         platform.Vibrator = new DesktopVibrator(Runtime.Log);
         platform.AppVersion = AppVersion();
         platform.ApplicationId = BuildSettings.ApplicationId;
+        platform.StoreUrl = BuildSettings.StoreUrl;
+        platform.PrivacyUrl = BuildSettings.PrivacyUrl;
         AdSetup.Current = BuildSettings.Ads;
         AdNetworkSimulator.Current.Mode = options.Ads ?? BuildSettings.AdMode;
         Runtime.Log.Info($"PondTales {platform.AppVersion} starting; data in {DataDirectory}; build settings from {BuildSettings.Source}; "

@@ -54,6 +54,12 @@ public sealed class PlatformServices
         set => applicationId = NotBlank(value, nameof(ApplicationId));
     }
 
+    /// <summary>The app's page in the store, from the build settings; opened by the menu's rate button.</summary>
+    public string StoreUrl { get; set; } = "";
+
+    /// <summary>The privacy-policy page, from the build settings.</summary>
+    public string PrivacyUrl { get; set; } = "";
+
     public int ScreenWidth => (int)runtime.Input.ScreenSize.X;
 
     public int ScreenHeight => (int)runtime.Input.ScreenSize.Y;

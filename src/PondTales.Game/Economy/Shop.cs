@@ -53,6 +53,13 @@ public sealed class Shop : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
+    // Filled in with the rest of the shop: the menu calls these three.
+    public void Initilize() { }
+
+    public void OpenShop() { }
+
+    public void RewardProduct() { }
+
     /// <summary>The unlock-by-ad button.</summary>
     public void ShowAdsForUnlockCAT() => AdCalls.ShowRewardedAd("Unlock");
 

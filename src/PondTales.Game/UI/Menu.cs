@@ -26,6 +26,9 @@ public sealed class Menu : Behaviour
         set => BtnShopSlot.Value = value;
     }
 
+    /// <summary>The coin count on the main panel; the shop writes it after a purchase.</summary>
+    public Text? textTotalCash;
+
     /// <summary>Opened by the shop when the coins do not suffice.</summary>
     public SceneObject? cashNotEnoughPanel;
 
