@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using PondTales.Content.Levels;
 using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
@@ -71,7 +72,7 @@ public static class CommandLine
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 switches)" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound at all" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source: the same seed plays the same game", HelpName = "N" };
-    private static readonly Option<int?> LevelOption = new("--level") { Description = "Start the gameplay scene at level N (from 1)", HelpName = "N" };
+    private static readonly Option<int?> LevelOption = new("--level") { Description = $"Start the gameplay scene at level N (1 to {LevelCatalog.Count})", HelpName = "N" };
     private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Quit after S seconds of game time", HelpName = "S" };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
@@ -140,7 +141,7 @@ public static class CommandLine
             options = options with { Ads = mode };
         }
         if (options.DataDirectory is { Length: 0 }) return Fail("--data-dir needs a folder");
-        if (options.Level is < 1) return Fail($"--level counts from 1, not {options.Level}");
+        if (options.Level is { } level && (level < 1 || level > LevelCatalog.Count)) return Fail($"--level is a level from 1 to {LevelCatalog.Count}, not {level}");
         if (options.Seconds is { } s && !(double.IsFinite(s) && s > 0)) return Fail($"--seconds needs a time above 0, not {s.ToString(CultureInfo.InvariantCulture)}");
         if (options.Frames is < 1) return Fail($"--frames needs at least 1 frame, not {options.Frames}");
         if (options.Screenshot is { } shot)
@@ -151,7 +152,7 @@ public static class CommandLine
         if (options.Demo && options.Probe) return Fail("--demo and --probe are two different scenes; pick one");
         if (options.Autoplay)
         {
-            if (options.Level is null) return Fail("--autoplay plays one level: say which with --level N (from 1)");
+            if (options.Level is null) return Fail($"--autoplay plays one level: say which with --level N (1 to {LevelCatalog.Count})");
             if (options.Demo || options.Probe) return Fail("--autoplay plays a level, not the --demo or --probe scene");
             // The same seed for the game and the bot unless one is given, so a run can be repeated.
             options = options with { Seed = options.Seed ?? 1 };

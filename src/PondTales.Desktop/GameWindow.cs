@@ -4,6 +4,7 @@ using System.Numerics;
 using PondTales.Desktop.Autoplay;
 using PondTales.Desktop.Input;
 using PondTales.Desktop.Rendering;
+using PondTales.Engine;
 using Raylib_cs;
 
 namespace PondTales.Desktop;
@@ -26,17 +27,18 @@ internal sealed class GameWindow : IDisposable
     private readonly GameSession session;
     private readonly FrameStats? stats;
     private readonly QuitSignal quit;
-    private readonly InputMapper input = new(new RaylibInputDevice());
+    private readonly InputMapper input;
     private SceneRenderer? renderer;
     private IUiPainter ui = new NullUiPainter();
     private IAudioHost audio = new SilentAudioHost();
     private int strayCaptures;
 
-    private GameWindow(GameSession session, FrameStats? stats, QuitSignal quit)
+    private GameWindow(GameSession session, FrameStats? stats, QuitSignal quit, InputMapper input)
     {
         this.session = session;
         this.stats = stats;
         this.quit = quit;
+        this.input = input;
     }
 
     /// <summary>Opens the window; null when there is no display to open it on (the reason is on standard error).</summary>
@@ -64,7 +66,9 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        var window = new GameWindow(session, stats, quit);
+        var device = new RaylibInputDevice();
+        if (!device.CountsEveryClick) session.Runtime.Log.Info("Mouse clicks shorter than a frame are not seen on this system");
+        var window = new GameWindow(session, stats, quit, new InputMapper(device));
         window.renderer = new SceneRenderer();
         window.ui = DesktopSeams.UiPainter(session.Runtime);
         window.audio = options.Mute ? new SilentAudioHost() : DesktopSeams.AudioHost();
@@ -93,12 +97,13 @@ internal sealed class GameWindow : IDisposable
             var size = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             runtime.Platform.SetScreenSize((int)size.X, (int)size.Y);
             input.Sample(runtime.Input, size, realDelta);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool capture = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             // The bot after the input sample, so its stick and clicks win over the keyboard's.
             if (bot is not null && bot.Tick() && !options.HasLimit) last = true;
             runtime.Step(realDelta);
+            // F11 and F12 from the frame's input, where a tap shorter than a frame still shows.
+            if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            bool capture = runtime.Input.GetKeyDown(Key.F12);
             audio.Update();
             last |= runtime.Platform.QuitRequested || session.LimitReached();
             long drawStart = Stopwatch.GetTimestamp();

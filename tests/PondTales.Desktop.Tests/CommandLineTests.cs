@@ -42,7 +42,10 @@ public class CommandLineTests
     [InlineData("--size 1280", "--size")]
     [InlineData("--size 100x100", "--size")]
     [InlineData("--size 1280x720x3", "--size")]
-    [InlineData("--level 0", "--level")]
+    [InlineData("--level 0", "--level is a level from 1 to 9, not 0")]
+    [InlineData("--level 10", "--level is a level from 1 to 9, not 10")]
+    [InlineData("--level -1", "--level is a level from 1 to 9, not -1")]
+    [InlineData("--level two", "--level")]
     [InlineData("--seconds 0", "--seconds")]
     [InlineData("--seconds -3", "--seconds")]
     [InlineData("--frames 0", "--frames")]
@@ -58,6 +61,14 @@ public class CommandLineTests
         Assert.Null(r.Options);
         Assert.NotNull(r.Error);
         Assert.Contains(named, r.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Level_takes_the_first_to_the_last_story_level(int level)
+    {
+        Assert.Equal(level, CommandLine.Parse(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Options!.Level);
     }
 
     [Theory]

@@ -21,7 +21,26 @@ public class InputMapperTests : IDisposable
     {
         mapper.Sample(host.Input, Window, 1f / 60f);
         host.Step();
-        device.Pressed.Clear();
+    }
+
+    private static PhysicalButton Source(string name) => name switch
+    {
+        "left mouse button" => PhysicalButton.Of(MouseButton.Left),
+        "space" => PhysicalButton.Of(KeyboardKey.Space),
+        "escape" => PhysicalButton.Of(KeyboardKey.Escape),
+        "gamepad south" => PhysicalButton.Of(GamepadButton.RightFaceDown),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+
+    /// <summary>A button over the whole screen that counts its clicks.</summary>
+    private static Func<int> ButtonClicks()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var play = new SceneObject("Play", canvas.sceneObject);
+        play.AddComponent<PondTales.Engine.Image>().rectTransform.SetStretched();
+        int clicks = 0;
+        play.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        return () => clicks;
     }
 
     [Theory]
@@ -57,19 +76,21 @@ public class InputMapperTests : IDisposable
         Assert.Equal(axis, host.Input.GetAxis(InputState.VerticalAxis), 4);
     }
 
-    [Fact]
-    public void A_click_is_down_for_one_frame_held_while_held_and_up_for_one_frame()
+    [Theory]
+    [InlineData("left mouse button", Key.PointerPrimary)]
+    [InlineData("space", Key.Space)]
+    public void A_held_click_or_key_is_down_for_one_frame_held_while_held_and_up_for_one_frame(string source, Key key)
     {
-        device.Hold(PhysicalButton.Of(MouseButton.Left));
+        device.Hold(Source(source));
         Frame();
-        Assert.True(host.Input.GetKeyDown(Key.PointerPrimary));
+        Assert.True(host.Input.GetKeyDown(key));
         Frame();
-        Assert.False(host.Input.GetKeyDown(Key.PointerPrimary));
-        Assert.True(host.Input.GetKey(Key.PointerPrimary));
-        device.Lift(PhysicalButton.Of(MouseButton.Left));
+        Assert.False(host.Input.GetKeyDown(key));
+        Assert.True(host.Input.GetKey(key));
+        device.Lift(Source(source));
         Frame();
-        Assert.True(host.Input.GetKeyUp(Key.PointerPrimary));
-        Assert.False(host.Input.GetKey(Key.PointerPrimary));
+        Assert.True(host.Input.GetKeyUp(key));
+        Assert.False(host.Input.GetKey(key));
     }
 
     [Fact]
@@ -89,16 +110,58 @@ public class InputMapperTests : IDisposable
         Assert.True(host.Input.GetKeyUp(Key.PointerPrimary));
     }
 
-    [Fact]
-    public void A_key_pressed_and_let_go_between_two_frames_still_counts_as_one_press()
+    [Theory]
+    [InlineData("left mouse button", Key.PointerPrimary)]
+    [InlineData("space", Key.Space)]
+    [InlineData("escape", Key.Escape)]
+    [InlineData("gamepad south", Key.GamepadSouth)]
+    public void A_press_and_release_between_two_frames_is_a_frame_down_then_a_frame_up(string source, Key key)
     {
-        device.Pressed.Add(PhysicalButton.Of(KeyboardKey.Space));
+        device.Tap(Source(source));
         Frame();
-        Assert.True(host.Input.GetKeyDown(Key.Space));
+        Assert.True(host.Input.GetKeyDown(key) && host.Input.GetKey(key));
+        Frame();
+        Assert.True(host.Input.GetKeyUp(key) && !host.Input.GetKey(key));
+        Frame();
+        Assert.False(host.Input.GetKeyDown(key) || host.Input.GetKeyUp(key) || host.Input.GetKey(key));
+    }
+
+    [Theory]
+    [InlineData("left mouse button", 1, 0, 1)] // press and release inside one frame
+    [InlineData("left mouse button", 1, 3, 1)] // held for three frames
+    [InlineData("left mouse button", 2, 0, 2)] // two quick taps inside one frame
+    [InlineData("gamepad south", 1, 0, 1)]
+    public void A_click_on_a_button_runs_it_once_for_every_press(string source, int presses, int heldFrames, int clicked)
+    {
+        var clicks = ButtonClicks();
+        device.Mouse = new Vector2(640, 598);
+        Frame();
+        for (int i = 0; i < presses; i++)
+        {
+            if (heldFrames > 0) device.Hold(Source(source));
+            else device.Tap(Source(source));
+        }
+        for (int i = 0; i < heldFrames; i++) Frame();
+        device.Lift(Source(source));
+        for (int i = 0; i < 6; i++) Frame();
+
+        Assert.Equal(clicked, clicks());
+    }
+
+    [Fact]
+    public void A_held_key_let_go_and_pressed_again_between_two_frames_goes_up_for_a_frame_and_down_again()
+    {
+        var space = PhysicalButton.Of(KeyboardKey.Space);
+        device.Hold(space);
+        Frame();
+        device.Tap(space); // still down at the next frame, but with a fresh press
         Frame();
         Assert.True(host.Input.GetKeyUp(Key.Space));
         Frame();
-        Assert.False(host.Input.GetKey(Key.Space) || host.Input.GetKeyDown(Key.Space));
+        Assert.True(host.Input.GetKeyDown(Key.Space));
+        Frame();
+        Assert.True(host.Input.GetKey(Key.Space));
+        Assert.False(host.Input.GetKeyDown(Key.Space) || host.Input.GetKeyUp(Key.Space));
     }
 
     [Theory]
@@ -128,25 +191,37 @@ public class InputMapperTests : IDisposable
         Assert.Equal(host.Input.PointerPosition, device.Mouse);
     }
 
+    /// <summary>Presses made between two polls show at the second, as the window library's queues do.</summary>
     private sealed class FakeDevice : IInputDevice
     {
         public readonly HashSet<PhysicalButton> Down = [];
-        public readonly HashSet<PhysicalButton> Pressed = [];
         public readonly Dictionary<GamepadAxis, float> Axes = [];
+        private readonly Dictionary<PhysicalButton, int> coming = [];
+        private readonly Dictionary<PhysicalButton, int> polled = [];
 
         public Vector2 Mouse;
 
         public void Hold(PhysicalButton b)
         {
             Down.Add(b);
-            Pressed.Add(b);
+            Tap(b);
         }
 
         public void Lift(PhysicalButton b) => Down.Remove(b);
 
+        /// <summary>A press counted; with the button up, it was let go again before the next poll.</summary>
+        public void Tap(PhysicalButton b) => coming[b] = coming.GetValueOrDefault(b) + 1;
+
+        public void Poll()
+        {
+            polled.Clear();
+            foreach (var (b, n) in coming) polled[b] = n;
+            coming.Clear();
+        }
+
         public bool IsDown(PhysicalButton button) => Down.Contains(button);
 
-        public bool WasPressed(PhysicalButton button) => Pressed.Contains(button);
+        public int Presses(PhysicalButton button) => polled.GetValueOrDefault(button);
 
         public float Axis(GamepadAxis axis) => Axes.GetValueOrDefault(axis);
 

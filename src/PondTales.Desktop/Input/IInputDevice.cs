@@ -6,10 +6,13 @@ namespace PondTales.Desktop.Input;
 /// <summary>The physical keyboard, mouse and first gamepad as the input mapper reads them (raylib, or a fake in tests).</summary>
 internal interface IInputDevice
 {
+    /// <summary>Takes in what happened since the last call; once a frame, before the other questions.</summary>
+    void Poll();
+
     bool IsDown(PhysicalButton button);
 
-    /// <summary>Went down since the last sample, even if it is up again already.</summary>
-    bool WasPressed(PhysicalButton button);
+    /// <summary>How often it went down between the last two polls, counting presses already let go.</summary>
+    int Presses(PhysicalButton button);
 
     /// <summary>A gamepad stick axis from -1 to 1 (y grows downwards); 0 without a gamepad.</summary>
     float Axis(GamepadAxis axis);

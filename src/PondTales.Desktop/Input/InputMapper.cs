@@ -50,28 +50,41 @@ internal sealed class InputMapper
     private static readonly PhysicalButton[] DownKeys = [PhysicalButton.Of(KeyboardKey.S), PhysicalButton.Of(KeyboardKey.Down)];
 
     private readonly IInputDevice device;
-    private readonly bool[] reportedDown = new bool[Bindings.Length];
 
-    public InputMapper(IInputDevice device) => this.device = device;
+    // Per binding: which of its sources were down at the last sample, how many, and the changes still to pass on.
+    private readonly bool[][] sourceDown;
+    private readonly int[] sourcesHeld = new int[Bindings.Length];
+    private readonly Queue<bool>[] changes;
 
-    /// <summary>Reads the devices into <paramref name="input"/>; presses and releases count from the next frame on.</summary>
+    public InputMapper(IInputDevice device)
+    {
+        this.device = device;
+        sourceDown = new bool[Bindings.Length][];
+        changes = new Queue<bool>[Bindings.Length];
+        for (int i = 0; i < Bindings.Length; i++)
+        {
+            sourceDown[i] = new bool[Bindings[i].Sources.Length];
+            changes[i] = new Queue<bool>();
+        }
+    }
+
+    /// <summary>
+    /// Reads the devices into <paramref name="input"/>; presses and releases count from the next frame on. Each key
+    /// changes at most once a frame, so a press and release that came between two frames still give the game a frame
+    /// with the key down and then one with it up.
+    /// </summary>
     public void Sample(InputState input, Vector2 windowSize, float realDeltaSeconds)
     {
+        device.Poll();
         for (int i = 0; i < Bindings.Length; i++)
         {
             var sources = Bindings[i].Sources;
-            bool down = false, flashed = false;
-            for (int s = 0; s < sources.Length; s++)
+            for (int s = 0; s < sources.Length; s++) Follow(i, s, device.IsDown(sources[s]), device.Presses(sources[s]));
+            if (changes[i].TryDequeue(out bool press))
             {
-                down |= device.IsDown(sources[s]);
-                flashed |= device.WasPressed(sources[s]);
+                if (press) input.Press(Bindings[i].Key);
+                else input.Release(Bindings[i].Key);
             }
-            var key = Bindings[i].Key;
-            if (down && !reportedDown[i]) input.Press(key);
-            else if (!down && reportedDown[i]) input.Release(key);
-            // Down and up again between two frames: still one press the game sees.
-            else if (!down && flashed) input.Tap(key);
-            reportedDown[i] = down;
         }
 
         input.SetAxis(InputState.HorizontalAxis, AxisFrom(RightKeys, LeftKeys, device.Axis(GamepadAxis.LeftX)));
@@ -86,6 +99,34 @@ internal sealed class InputMapper
             device.MoveMouse(pointer);
         }
         input.PointerPosition = pointer;
+    }
+
+    /// <summary>
+    /// One source's changes since the last sample, in order: a press while it was already down means it was let go in
+    /// between, and every press but a last one still held was let go again.
+    /// </summary>
+    private void Follow(int binding, int source, bool down, int presses)
+    {
+        bool was = sourceDown[binding][source];
+        sourceDown[binding][source] = down;
+        if (presses <= 0)
+        {
+            if (down != was) Change(binding, down);
+            return;
+        }
+        if (was) Change(binding, press: false);
+        for (int p = 0; p < presses; p++)
+        {
+            Change(binding, press: true);
+            if (p < presses - 1 || !down) Change(binding, press: false);
+        }
+    }
+
+    /// <summary>A binding is down while any of its sources is: only the first going down and the last going up count.</summary>
+    private void Change(int binding, bool press)
+    {
+        bool counts = press ? sourcesHeld[binding]++ == 0 : --sourcesHeld[binding] == 0;
+        if (counts) changes[binding].Enqueue(press);
     }
 
     /// <summary>Keys win over the stick: -1, 0 or 1 from the keys, else the stick past its dead zone.</summary>

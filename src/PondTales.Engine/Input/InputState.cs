@@ -73,15 +73,6 @@ public sealed class InputState
     /// <summary>The key goes up at the start of the next frame.</summary>
     public void Release(Key key) => pendingUp.Add(key);
 
-    /// <summary>Down and up again: pressed in the next frame, released in the one after.</summary>
-    public void Tap(Key key)
-    {
-        Press(key);
-        tapRelease.Add(key);
-    }
-
-    private readonly List<Key> tapRelease = [];
-
     internal void BeginFrame()
     {
         bool wasDragging = held.Contains(Key.PointerPrimary);
@@ -93,11 +84,6 @@ public sealed class InputState
             if (held.Remove(k)) upThisFrame.Add(k);
         pendingDown.Clear();
         pendingUp.Clear();
-        if (tapRelease.Count > 0)
-        {
-            pendingUp.AddRange(tapRelease);
-            tapRelease.Clear();
-        }
         SamplePointer(wasDragging);
     }
 
