@@ -23,18 +23,21 @@ internal static class Accessories
         Sphere(Palette.SecondaryBlue, new(0f, -0.01f, 0f), new(0.3f, 0.2f, 0.3f), name: "Dome"),
         Cylinder(Palette.SecondaryBlue, new(0f, 0.0f, 0.15f), new(0.22f, 0.02f, 0.2f), new(-8f, 0f, 0f), "Peak"));
 
+    /// <summary>The part of a scarf wrapped round the neck (the "reins A" of a scarf).</summary>
     public static MeshDescription Scarf(string name, Color main, Color? stripe = null)
     {
-        var parts = new List<MeshPart>(4)
-        {
-            Cylinder(main, Vector3.Zero, new(0.31f, 0.07f, 0.31f), new(-12f, 0f, 0f), "Wrap"),
-            Box(main, new(0.07f, -0.1f, 0.15f), new(0.08f, 0.2f, 0.03f), new(-15f, 0f, 10f), "End"),
-        };
-        if (stripe is { } s)
-        {
-            parts.Add(Cylinder(s, Vector3.Zero, new(0.315f, 0.02f, 0.315f), new(-12f, 0f, 0f), "Stripe"));
-            parts.Add(Box(s, new(0.072f, -0.14f, 0.155f), new(0.082f, 0.03f, 0.032f), new(-15f, 0f, 10f), "EndStripe"));
-        }
-        return Mesh(name, [.. parts]);
+        var wrap = Cylinder(main, Vector3.Zero, new(0.31f, 0.07f, 0.31f), new(-12f, 0f, 0f), "Wrap");
+        return stripe is { } s
+            ? Mesh(name, wrap, Cylinder(s, Vector3.Zero, new(0.315f, 0.02f, 0.315f), new(-12f, 0f, 0f), "Stripe"))
+            : Mesh(name, wrap);
+    }
+
+    /// <summary>The end of a scarf hanging down the chest (its "reins B"); its origin is the neck, like the wrap's.</summary>
+    public static MeshDescription ScarfEnd(string name, Color main, Color? stripe = null)
+    {
+        var end = Box(main, new(0.07f, -0.1f, 0.15f), new(0.08f, 0.2f, 0.03f), new(-15f, 0f, 10f), "End");
+        return stripe is { } s
+            ? Mesh(name, end, Box(s, new(0.072f, -0.14f, 0.155f), new(0.082f, 0.03f, 0.032f), new(-15f, 0f, 10f), "EndStripe"))
+            : Mesh(name, end);
     }
 }

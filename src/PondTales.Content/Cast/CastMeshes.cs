@@ -30,6 +30,9 @@ public static class CastMeshes
     public const string ScarfRed = "ScarfRed";
     public const string ScarfBlue = "ScarfBlue";
     public const string ScarfStriped = "ScarfStriped";
+    public const string ScarfRedEnd = "ScarfRedEnd";
+    public const string ScarfBlueEnd = "ScarfBlueEnd";
+    public const string ScarfStripedEnd = "ScarfStripedEnd";
     public const string TreeRound = "TreeRound";
     public const string TreeTall = "TreeTall";
     public const string Reeds = "Reeds";
@@ -75,6 +78,9 @@ public static class CastMeshes
         Accessories.Scarf(ScarfRed, Palette.GentleRed),
         Accessories.Scarf(ScarfBlue, Palette.SecondaryBlue),
         Accessories.Scarf(ScarfStriped, Palette.PrimaryGreen, Palette.DuckWhite),
+        Accessories.ScarfEnd(ScarfRedEnd, Palette.GentleRed),
+        Accessories.ScarfEnd(ScarfBlueEnd, Palette.SecondaryBlue),
+        Accessories.ScarfEnd(ScarfStripedEnd, Palette.PrimaryGreen, Palette.DuckWhite),
         Nature.RoundTree(),
         Nature.TallTree(),
         Nature.Reeds(),
@@ -122,14 +128,20 @@ public static class CastMeshes
     /// <summary>Every mesh, in a stable order.</summary>
     public static IReadOnlyList<MeshDescription> All { get; } = Array.AsReadOnly(Meshes);
 
-    /// <summary>The five looks of the character shop, in shop order.</summary>
-    public static IReadOnlyList<string> ShopDucks { get; } = [ShopDuckPink, ShopDuckSky, ShopDuckMint, ShopDuckLilac, ShopDuckSunny];
+    /// <summary>
+    /// The five looks of the character shop, in shop order. The first is the mother as the story knows her, so a
+    /// child who never visits the shop plays her unchanged.
+    /// </summary>
+    public static IReadOnlyList<string> ShopDucks { get; } = [MotherDuck, ShopDuckPink, ShopDuckSky, ShopDuckMint, ShopDuckLilac];
 
     /// <summary>Hats, for the shop's "saddle" slot, in shop order.</summary>
     public static IReadOnlyList<string> Hats { get; } = [HatStraw, HatParty, HatCap];
 
-    /// <summary>Scarves, for the shop's "reins" slot, in shop order.</summary>
+    /// <summary>Scarves round the neck, for the shop's "reins" slot, in shop order.</summary>
     public static IReadOnlyList<string> Scarves { get; } = [ScarfRed, ScarfBlue, ScarfStriped];
+
+    /// <summary>The hanging end of each scarf of <see cref="Scarves"/>, in the same order.</summary>
+    public static IReadOnlyList<string> ScarfEnds { get; } = [ScarfRedEnd, ScarfBlueEnd, ScarfStripedEnd];
 
     /// <summary>The mesh called <paramref name="name"/>; the same shared description every time.</summary>
     public static MeshDescription Get(string name)

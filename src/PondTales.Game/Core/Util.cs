@@ -100,6 +100,20 @@ public static class Util
         set => Store.SetString(BuyedProductKey(productType, itemNumber), value ? "true" : "false");
     }
 
+    /// <summary>The chosen saddle (for a duck, her hat); -1 for none. Saddle 0 is worn until a choice is made.</summary>
+    public static int SaddleNo
+    {
+        get => Store.GetInt(StoredKeys.SaddleNo, 0);
+        set => Store.SetInt(StoredKeys.SaddleNo, value);
+    }
+
+    /// <summary>The chosen reins (for a duck, her scarf); -1 for none. Reins 0 are worn until a choice is made.</summary>
+    public static int ReinsNo
+    {
+        get => Store.GetInt(StoredKeys.ReinsNo, 0);
+        set => Store.SetInt(StoredKeys.ReinsNo, value);
+    }
+
     /// <summary>Product-type code used by <see cref="selectedModel"/> and <see cref="isBuyedProduct"/>; set before each access.</summary>
     public static int productType
     {

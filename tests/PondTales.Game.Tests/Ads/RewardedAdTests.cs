@@ -144,8 +144,9 @@ public class RewardedAdTests
         var menu = new SceneObject("Menu").AddComponent<Menu>();
         menu.WatchFullAdPanel = new SceneObject("WatchFullAd", menu.sceneObject, active: false);
         var shop = new SceneObject("Shop").AddComponent<Shop>();
-        shop.index = 2;
         rig.Host.Step();
+        // The shop starts at its first product; the child has browsed on to the third.
+        shop.index = 2;
 
         shop.ShowAdsForUnlockCAT();
         rig.Watch(rig.Networks.RewardedCloseAfterSeconds + 0.1f);

@@ -370,12 +370,8 @@ public sealed class StoryBuilder
         capsule.center = new Vector3(0f, 0.4f, 0f);
         var modelObject = new SceneObject("DuckModel", duck);
         // A little larger than life against the props, so she reads from the follow camera; the states move the
-        // model, the body inside it keeps the size.
-        var body = new SceneObject("Body", modelObject);
-        body.transform.localScale = new Vector3(PlayerModelScale);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.mesh = CastMeshes.Get(CastMeshes.MotherDuck);
-        renderer.shadowRadius = 0.45f;
+        // model, the body inside it keeps the size. She is the duck the child chose in the shop, hat and scarf too.
+        DuckOutfit.DressAsSelected(modelObject, PlayerModelScale);
         model = StoryClips.Duck(modelObject.AddComponent<AnimationPlayer>());
         controller = duck.AddComponent<AnimalController>();
         controller.animator = model;
@@ -422,9 +418,17 @@ public sealed class StoryBuilder
         // The states move the rig from where the actor stands; the model rides on it.
         var rig = new SceneObject(RigName, o);
         var model = new SceneObject("Model", rig);
-        var r = model.AddComponent<MeshRenderer>();
-        r.mesh = CastMeshes.Get(mesh);
-        r.shadowRadius = 0.45f;
+        // The mother is the player's duck in the story, so her copies wear the look the child chose.
+        if (mesh == CastMeshes.MotherDuck)
+        {
+            DuckOutfit.DressAsSelected(model);
+        }
+        else
+        {
+            var r = model.AddComponent<MeshRenderer>();
+            r.mesh = CastMeshes.Get(mesh);
+            r.shadowRadius = 0.45f;
+        }
         var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), mesh == CastMeshes.Duckling ? 0.5f : 1f);
         player.defaultState = state;
         return player;
