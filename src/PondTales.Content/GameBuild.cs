@@ -15,6 +15,7 @@ public static class GameBuild
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
+        runtime.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         runtime.Scenes.Register(SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
     }
 

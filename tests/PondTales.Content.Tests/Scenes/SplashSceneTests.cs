@@ -33,11 +33,12 @@ public class SplashSceneTests : IDisposable
     }
 
     [Fact]
-    public void After_its_time_the_splash_loads_the_menu_and_without_one_it_logs_and_stays()
+    public void After_its_time_the_splash_loads_the_menu()
     {
         host.LoadScene(SceneIndex.Splash);
-        host.Advance(SplashScene.DelaySeconds + 0.1f);
-        Assert.True(host.Log.Contains($"#{SceneIndex.Menu}", LogLevel.Error));
-        Assert.NotNull(host.TryFind("Title"));
+        host.Advance(SplashScene.DelaySeconds - 0.1f);
+        Assert.Equal("Splash", host.Scenes.ActiveScene.name);
+        Assert.True(host.AdvanceUntil(() => host.Scenes.ActiveScene.name == "Menu" && !host.Scenes.IsLoading, 5f));
+        Assert.Equal(0, host.Log.Count(LogLevel.Error));
     }
 }
