@@ -4,8 +4,8 @@ using PondTales.Engine;
 namespace PondTales.Content.Levels;
 
 /// <summary>
-/// The nine level templates, created by the game manager when a level starts: levels 1 to 5 with their story, the
-/// later ones (until their stories are written) with only the player's duck at the spawn and her camera.
+/// The nine level templates, created by the game manager when a level starts: the levels the catalog gives a story
+/// with it, the others (until their stories are written) with only the player's duck at the spawn and her camera.
 /// </summary>
 public static class LevelTemplates
 {
@@ -27,13 +27,10 @@ public static class LevelTemplates
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(level);
-        switch (level.Number)
+        if (level.Story is { } story)
         {
-            case 1: Level1Story.Build(root, level); return;
-            case 2: Level2Story.Build(root, level); return;
-            case 3: Level3Story.Build(root, level); return;
-            case 4: Level4Story.Build(root, level); return;
-            case 5: Level5Story.Build(root, level); return;
+            story(root, level);
+            return;
         }
         // A level without its story yet: the duck stands at the spawn in view of her camera. The template goes first
         // among the scene's top-level objects, as the story builder puts it.

@@ -58,10 +58,11 @@ public static class MenuKit
         var row = UiKit.Group(parent, name + "Row", UiKit.TopCentre, new Vector2(760f, 130f), offset).sceneObject;
         UiKit.Label(row, "Label", label, 52f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(440f, 100f), new Vector2(20f, 0f), TextAlignment.MiddleLeft);
         var track = UiKit.Outlined(UiKit.Box(row, name, Color.FromHex("#D9D2C3"), new Vector2(1f, 0.5f), new Vector2(260f, 120f), new Vector2(-20f, 0f), 60f, catchesPointer: true), UiKit.PanelLine, 4f);
+        // The off knob sits under the green "on" face, which covers it while the switch is on.
+        UiKit.Outlined(UiKit.Circle(track.sceneObject, "OffKnob", Color.white, new Vector2(0f, 0.5f), 96f, new Vector2(12f, 0f)), UiKit.PanelLine, 3f);
         var on = UiKit.Box(track.sceneObject, "On", Palette.PrimaryGreen, UiKit.Centre, new Vector2(260f, 120f), Vector2.Zero, 60f);
         var knob = UiKit.Outlined(UiKit.Circle(on.sceneObject, "Knob", Color.white, new Vector2(1f, 0.5f), 96f, new Vector2(-12f, 0f)), UiKit.GreenLine, 3f);
         UiKit.Label(knob.sceneObject, "Tick", "\u2714", 50f, Palette.PrimaryGreen, UiKit.Centre, new Vector2(80f), Vector2.Zero);
-        UiKit.Outlined(UiKit.Circle(track.sceneObject, "OffKnob", Color.white, new Vector2(0f, 0.5f), 96f, new Vector2(12f, 0f)), UiKit.PanelLine, 3f);
         var toggle = track.sceneObject.AddComponent<Toggle>();
         toggle.graphic = on;
         return toggle;

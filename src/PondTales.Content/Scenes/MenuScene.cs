@@ -56,6 +56,8 @@ public static class MenuScene
         var loading = SceneKit.Canvas("MenuLoadingCanvas", LoadingSortOrder).sceneObject;
 
         menu.textTotalCash = Hud.CoinCounter(canvas, out var counterCoin);
+        // Upgrades change the wallet without telling the menu, so the counter follows the wallet by itself.
+        menu.textTotalCash.sceneObject.AddComponent<WalletText>();
         var main = UiKit.Layer(canvas, MainPanelName, active: false).sceneObject;
         menu.menuPanel = main;
         var buttons = MainButtons(main, menu);
@@ -104,12 +106,12 @@ public static class MenuScene
     /// <summary>The title, the big play button and a row of smaller buttons with their words, on the right of the duck.</summary>
     private static Buttons MainButtons(SceneObject main, Menu menu)
     {
-        var title = UiKit.Label(main, "Title", SplashScene.Title, 150f, Color.white, UiKit.TopCentre, new Vector2(1100f, 190f), new Vector2(330f, 170f));
+        var panel = UiKit.Layer(main, ButtonsName).sceneObject;
+        var title = UiKit.Label(panel, "Title", SplashScene.Title, 150f, Color.white, UiKit.TopCentre, new Vector2(1100f, 190f), new Vector2(330f, 170f));
         title.fontStyle = FontStyle.Bold;
         title.outlineColor = Palette.DeepWater;
         title.outlineWidth = 7f;
 
-        var panel = UiKit.Layer(main, ButtonsName).sceneObject;
         var play = UiKit.Button(panel, PlayButtonName, Palette.PrimaryGreen, UiKit.GreenLine, UiKit.Centre, new Vector2(560f, 200f), new Vector2(330f, -20f));
         UiKit.PlayIcon(UiKit.Group(play.sceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(130f), new Vector2(50f, 0f)).sceneObject, Color.white, 110f);
         var word = UiKit.Label(play.sceneObject, "Label", "Play", 96f, Color.white, new Vector2(1f, 0.5f), new Vector2(330f, 160f), new Vector2(-50f, 0f));
@@ -130,11 +132,11 @@ public static class MenuScene
         MenuKit.StarIcon(rate.sceneObject, Palette.Duckling);
 
         // Grown-up things sit apart, small, at the bottom right.
-        var privacy = UiKit.Button(main, PrivacyButtonName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin - 150f, -UiKit.Margin));
+        var privacy = UiKit.Button(panel, PrivacyButtonName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin - 150f, -UiKit.Margin));
         MenuKit.ShieldIcon(privacy.sceneObject, Color.white, Palette.SecondaryBlue);
         MenuKit.Feedback(privacy, menu);
         privacy.onClick.Add(menu.sceneObject, nameof(Menu.PrivacyPolicy));
-        var quit = UiKit.Button(main, QuitButtonName, Palette.GentleRed, UiKit.RedLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin, -UiKit.Margin));
+        var quit = UiKit.Button(panel, QuitButtonName, Palette.GentleRed, UiKit.RedLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin, -UiKit.Margin));
         MenuKit.QuitIcon(quit.sceneObject, Color.white, Palette.GentleRed);
         MenuKit.Feedback(quit, menu);
         quit.onClick.Add(menu.sceneObject, nameof(Menu.QuitApp));
@@ -144,7 +146,7 @@ public static class MenuScene
     /// <summary>Music, sound and vibration switches and the two graphics choices, each with its tick.</summary>
     private static SceneObject Settings(SceneObject canvas, Menu menu)
     {
-        var card = MenuKit.Modal(canvas, SettingsPanelName, "Settings", new Vector2(1000f, 860f), Palette.SecondaryBlue, UiKit.BlueLine);
+        var card = MenuKit.Modal(canvas, SettingsPanelName, "Settings", new Vector2(1000f, 780f), Palette.SecondaryBlue, UiKit.BlueLine);
         var layer = card.sceneObject.parent!;
         MenuKit.CloseButton(card, layer, menu);
         var music = MenuKit.Switch(card.sceneObject, "MusicToggle", "\u266A  Music", new Vector2(0f, 120f));
@@ -157,7 +159,7 @@ public static class MenuScene
         buzz.onValueChanged.Add(menu.sceneObject, nameof(Menu.SetVibration), EventArgument.Passed);
         menu.toggleVibration = buzz;
 
-        UiKit.Label(card.sceneObject, "Graphics", "Pictures", 52f, UiKit.Ink, UiKit.TopCentre, new Vector2(760f, 80f), new Vector2(-230f, 600f), TextAlignment.MiddleLeft);
+        UiKit.Label(card.sceneObject, "Graphics", "Pictures", 52f, UiKit.Ink, UiKit.TopCentre, new Vector2(300f, 80f), new Vector2(-250f, 605f), TextAlignment.MiddleLeft);
         var balanced = UiKit.TextButton(card.sceneObject, "BalancedButton", "Fast", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, new Vector2(300f, 130f), new Vector2(40f, 580f), 50f);
         MenuKit.Feedback(balanced, menu);
         balanced.onClick.Add(menu.sceneObject, nameof(Menu.GraphicBalanceTrue), true);

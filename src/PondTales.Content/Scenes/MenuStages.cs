@@ -33,6 +33,12 @@ public static class MenuStages
 
     private static readonly Color CardBlue = Color.FromHex("#DFF3FB");
 
+    /// <summary>How far beside the front duck the shop camera looks.</summary>
+    public static readonly Vector3 LookAside = new(-1.5f, -0.55f, 0f);
+
+    /// <summary>The shop camera stands further back than the stage's own framing, so the hats and the card leave the front duck whole.</summary>
+    public static readonly Vector3 PullBack = new(0f, 0.5f, 1.8f);
+
     /// <summary>Builds both stages and the shop panel; the main menu's shop button is wired by <see cref="OpenShopOn"/>.</summary>
     public static Shop Build(Menu menu)
     {
@@ -48,7 +54,9 @@ public static class MenuStages
         var products = shop.product;
         menu.shopItemsUnlockAtLevelComplete = products.Length > 1 ? products[1..] : products;
 
+        // The shop's counter follows the wallet by itself: a purchase changes the coins while the shop is open.
         menu.textTotalCashStore = Hud.CoinCounter(panel, out _);
+        menu.textTotalCashStore.sceneObject.AddComponent<WalletText>();
         Card(shop, panel, menu);
         Arrows(shop, panel, menu);
         Outfits(panel, menu);
@@ -102,13 +110,16 @@ public static class MenuStages
         var root = new SceneObject(ShopStageName, active: false);
         root.transform.position = ShopStagePoint;
         var stage = ShopStage.Build(root);
-        // The ducks stand left of the middle, the card takes the right of the screen.
-        var side = new Vector3(1.35f, 0f, 0f);
+        // A wide meadow round the little stage, so the ducks stand in a field and not in the sky.
+        var field = SceneKit.Meadow(40f, root);
+        field.transform.localPosition = new Vector3(0f, -0.12f, 0f);
+        // The camera looks a little to the side of the front duck, so she stands left of the middle and the card
+        // takes the right of the screen.
         var camera = new SceneObject(ShopCameraName, root) { tag = "MainCamera" };
-        camera.transform.position = ShopStagePoint + ShopStage.CameraOffset + side;
-        camera.transform.LookAt(ShopStagePoint + ShopStage.LookAtOffset + side);
+        camera.transform.position = ShopStagePoint + ShopStage.CameraOffset + PullBack;
+        camera.transform.LookAt(ShopStagePoint + ShopStage.LookAtOffset + LookAside);
         var cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
+        cam.fieldOfView = 36f;
         cam.depth = 1f;
         menu.shopCharactors = root;
         return stage;
@@ -117,7 +128,7 @@ public static class MenuStages
     /// <summary>The duck's card at the right: portrait, name, place in the list, words, ratings, price and the buttons.</summary>
     private static void Card(Shop shop, SceneObject panel, Menu menu)
     {
-        var card = UiKit.Card(panel, "Card", UiKit.TopRight, new Vector2(800f, 830f), new Vector2(-UiKit.Margin, 190f));
+        var card = UiKit.Card(panel, "Card", UiKit.TopRight, new Vector2(800f, 760f), new Vector2(-UiKit.Margin, 180f));
         var o = card.sceneObject;
         var portrait = UiKit.Outlined(UiKit.Box(o, "Portrait", CardBlue, UiKit.TopLeft, new Vector2(170f), new Vector2(34f, 34f), 30f), UiKit.PanelLine, 5f);
         shop.playerImage = portrait;
@@ -133,7 +144,7 @@ public static class MenuStages
         var numbers = new Text[3];
         for (int i = 0; i < 3; i++)
         {
-            var row = UiKit.Group(o, "Rating" + MenuKit.Number(i + 1), UiKit.TopCentre, new Vector2(730f, 70f), new Vector2(0f, 250f + i * 80f)).sceneObject;
+            var row = UiKit.Group(o, "Rating" + MenuKit.Number(i + 1), UiKit.TopCentre, new Vector2(730f, 66f), new Vector2(0f, 236f + i * 72f)).sceneObject;
             UiKit.Label(row, "Label", ratings[i], 40f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(230f, 60f), Vector2.Zero, TextAlignment.MiddleLeft);
             var track = UiKit.Outlined(UiKit.Box(row, "Track", Palette.Cream, new Vector2(0f, 0.5f), new Vector2(340f, 40f), new Vector2(240f, 0f), 20f), UiKit.PanelLine, 4f);
             var fill = UiKit.Box(track.sceneObject, "Fill", i switch { 0 => Palette.SecondaryBlue, 1 => Palette.Water, _ => Palette.Pink }, UiKit.Centre, new Vector2(328f, 28f), Vector2.Zero, 14f);
@@ -145,12 +156,12 @@ public static class MenuStages
         (shop.textQuality1, shop.textQuality2, shop.textQuality3) = (numbers[0], numbers[1], numbers[2]);
 
         // The price panel: the price by a coin, and the way to get this duck by watching a short ad instead.
-        var price = UiKit.Group(o, "PricePanel", UiKit.TopCentre, new Vector2(730f, 140f), new Vector2(0f, 500f)).sceneObject;
+        var price = UiKit.Group(o, "PricePanel", UiKit.TopCentre, new Vector2(730f, 120f), new Vector2(0f, 452f)).sceneObject;
         UiKit.Coin(price, "Coin", new Vector2(0f, 0.5f), 84f, new Vector2(10f, 0f));
         var amount = UiKit.Label(price, "Price", "", 64f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(220f, 100f), new Vector2(110f, 0f), TextAlignment.MiddleLeft);
         amount.fontStyle = FontStyle.Bold;
         shop.textPrice = amount;
-        var ad = UiKit.Button(price, AdUnlockButtonName, Palette.SecondaryBlue, UiKit.BlueLine, new Vector2(1f, 0.5f), new Vector2(330f, 130f), Vector2.Zero);
+        var ad = UiKit.Button(price, AdUnlockButtonName, Palette.SecondaryBlue, UiKit.BlueLine, new Vector2(1f, 0.5f), new Vector2(330f, 120f), Vector2.Zero);
         UiKit.PlayIcon(UiKit.Group(ad.sceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(90f), new Vector2(24f, 0f)).sceneObject, Color.white, 70f);
         var free = UiKit.Label(ad.sceneObject, "Label", "Free", 56f, Color.white, new Vector2(1f, 0.5f), new Vector2(190f, 110f), new Vector2(-24f, 0f));
         free.fontStyle = FontStyle.Bold;
@@ -159,20 +170,20 @@ public static class MenuStages
         MenuKit.Feedback(ad, menu);
         ad.onClick.Add(shop.sceneObject, nameof(Shop.ShowAdsForUnlockCAT));
 
-        var buy = UiKit.TextButton(o, BuyButtonName, "Buy", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(420f, 140f), new Vector2(0f, -48f), 64f);
+        var buy = UiKit.TextButton(o, BuyButtonName, "Buy", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(420f, 130f), new Vector2(0f, -40f), 64f);
         MenuKit.Feedback(buy, menu);
         buy.onClick.Add(shop.sceneObject, nameof(Shop.Buy));
         shop.buyButton = buy.sceneObject;
-        var select = UiKit.TextButton(o, SelectButtonName, "Choose", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(420f, 140f), new Vector2(0f, -48f), 64f);
+        var select = UiKit.TextButton(o, SelectButtonName, "Choose", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(420f, 130f), new Vector2(0f, -40f), 64f);
         MenuKit.Feedback(select, menu);
         select.onClick.Add(shop.sceneObject, nameof(Shop.Select));
         shop.selectButton = select.sceneObject;
         // "Chosen" is a badge, not a button: there is nothing to do for the duck already chosen.
-        var chosen = UiKit.Outlined(UiKit.Box(o, SelectedButtonName, Palette.Cream, UiKit.BottomCentre, new Vector2(420f, 140f), new Vector2(0f, -48f), UiKit.ButtonRadius), Palette.PrimaryGreen, 6f);
+        var chosen = UiKit.Outlined(UiKit.Box(o, SelectedButtonName, Palette.Cream, UiKit.BottomCentre, new Vector2(420f, 130f), new Vector2(0f, -40f), UiKit.ButtonRadius), Palette.PrimaryGreen, 6f);
         UiKit.Label(chosen.sceneObject, "Label", "Chosen \u2714", 60f, Palette.PrimaryGreen, UiKit.Centre, new Vector2(400f, 120f), Vector2.Zero).fontStyle = FontStyle.Bold;
         shop.selectedButton = chosen.sceneObject;
 
-        var shortOfCoins = UiKit.Outlined(UiKit.Box(o, "NotEnough", Palette.Cream, UiKit.BottomCentre, new Vector2(700f, 170f), new Vector2(0f, -210f), 30f, catchesPointer: true), Palette.GentleRed, 6f);
+        var shortOfCoins = UiKit.Outlined(UiKit.Box(o, "NotEnough", Palette.Cream, UiKit.BottomCentre, new Vector2(700f, 160f), new Vector2(0f, -190f), 30f, catchesPointer: true), Palette.GentleRed, 6f);
         UiKit.Label(shortOfCoins.sceneObject, "Line", "Not enough coins yet!", 48f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(500f, 120f), new Vector2(24f, 0f), TextAlignment.MiddleLeft);
         var ok = UiKit.TextButton(shortOfCoins.sceneObject, "OkButton", "OK", Palette.SecondaryBlue, UiKit.BlueLine, new Vector2(1f, 0.5f), new Vector2(150f, 120f), new Vector2(-20f, 0f), 50f);
         ok.onClick.Add(shortOfCoins.sceneObject, nameof(SceneObject.SetActive), false);
@@ -199,7 +210,7 @@ public static class MenuStages
     private static void Outfits(SceneObject panel, Menu menu)
     {
         var items = panel.AddComponent<ShopItems>();
-        var strip = UiKit.Outlined(UiKit.Box(panel, "Outfits", Palette.Cream.WithAlpha(0.92f), new Vector2(0f, 1f), new Vector2(1000f, 300f), new Vector2(UiKit.Margin, -UiKit.Margin), 36f, catchesPointer: true), UiKit.PanelLine, 5f).sceneObject;
+        var strip = UiKit.Outlined(UiKit.Box(panel, "Outfits", Palette.Cream.WithAlpha(0.92f), new Vector2(0f, 1f), new Vector2(1000f, 290f), new Vector2(UiKit.Margin, -130f), 36f, catchesPointer: true), UiKit.PanelLine, 5f).sceneObject;
         Row(strip, HatButtonPrefix, "Hats", CastMeshes.Hats, 14f, menu, items, nameof(ShopItems.SuddleTOLoad));
         Row(strip, ScarfButtonPrefix, "Scarves", CastMeshes.Scarves, 150f, menu, items, nameof(ShopItems.ReinsToLoad));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Engine;
+using PondTales.Game.Core;
 using PondTales.Game.Economy;
 using PondTales.Game.UI;
 
@@ -15,7 +16,7 @@ public static class MenuUpgrades
     public static SceneObject Build(SceneObject canvas, Menu menu)
     {
         ArgumentNullException.ThrowIfNull(menu);
-        var card = MenuKit.Modal(canvas, MenuScene.UpgradesPanelName, "Upgrades", new Vector2(1200f, 820f), Palette.SecondaryBlue, UiKit.BlueLine);
+        var card = MenuKit.Modal(canvas, MenuScene.UpgradesPanelName, "Upgrades", new Vector2(1200f, 720f), Palette.SecondaryBlue, UiKit.BlueLine);
         var layer = card.sceneObject.parent!;
         MenuKit.CloseButton(card, layer, menu);
         var shop = layer.AddComponent<ShopMenu>();
@@ -23,7 +24,8 @@ public static class MenuUpgrades
 
         var wallet = UiKit.Group(card.sceneObject, "Wallet", UiKit.TopCentre, new Vector2(400f, 100f), new Vector2(0f, 100f)).sceneObject;
         UiKit.Coin(wallet, "CoinIcon", new Vector2(0f, 0.5f), 80f, new Vector2(40f, 0f));
-        shop.txtCash = UiKit.Label(wallet, "Cash", "", 60f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(260f, 90f), new Vector2(-20f, 0f), TextAlignment.MiddleLeft);
+        // The panel writes its coin text after a purchase; until then it shows the wallet as the scene found it.
+        shop.txtCash = UiKit.Label(wallet, "Cash", ((long)Util.totalCash).ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(260f, 90f), new Vector2(-20f, 0f), TextAlignment.MiddleLeft);
         shop.txtCash.fontStyle = FontStyle.Bold;
 
         var power = Row(card.sceneObject, "Power", "Power", "Make your duck's power level grow", new Vector2(0f, 230f), PowerButtonName, menu, layer, nameof(ShopMenu.UpgradePower), out var powerLevel, out var powerPrice, out var powerButton, out var powerEffect);
