@@ -44,6 +44,9 @@ public static class Palette
 
     public static readonly Color White = Color.FromHex("#FFFFFF");
 
+    /// <summary>Dark warm brown for text on cream and paper, and the little dark marks on creatures.</summary>
+    public static readonly Color Ink = Color.FromHex("#5A4030");
+
     /// <summary>The same colour a little darker, for the shaded side of a rock or the second tone of a coat.</summary>
     public static Color Shade(Color c, float k = 0.82f) => new(c.r * k, c.g * k, c.b * k, c.a);
 }

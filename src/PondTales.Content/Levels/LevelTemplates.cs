@@ -35,8 +35,8 @@ public static class LevelTemplates
         // A level without its story yet: the duck stands at the spawn in view of her camera. The template goes first
         // among the scene's top-level objects, as the story builder puts it.
         root.transform.SetSiblingIndex(0);
-        var duck = StoryBuilder.PlayerDuck(root, level.SpawnHeading, out _, out _);
+        var duck = StoryCast.PlayerDuck(root, level.SpawnHeading, out _, out _);
         duck.SetActive(true);
-        StoryBuilder.FollowCam(root, duck).sceneObject.SetActive(true);
+        StoryCast.FollowCam(root, duck).sceneObject.SetActive(true);
     }
 }

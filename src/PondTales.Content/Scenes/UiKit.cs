@@ -18,7 +18,7 @@ public static class UiKit
     public const float PanelRadius = 36f;
 
     /// <summary>Dark warm brown for text on cream and paper.</summary>
-    public static readonly Color Ink = Color.FromHex("#5A4030");
+    public static readonly Color Ink = Palette.Ink;
 
     /// <summary>The golden outline of cream panels.</summary>
     public static readonly Color PanelLine = Color.FromHex("#E0B872");

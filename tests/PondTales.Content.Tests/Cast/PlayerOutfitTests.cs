@@ -44,7 +44,7 @@ public class PlayerOutfitTests
         var drawn = new List<MeshRenderer>();
         duck.GetComponentsInChildren(drawn);
         Assert.Equal([CastMeshes.MotherDuck], drawn.Select(r => r.mesh!.name));
-        Assert.Equal(new Vector3(StoryBuilder.PlayerModelScale), drawn[0].transform.parent!.localScale);
+        Assert.Equal(new Vector3(StoryCast.PlayerModelScale), drawn[0].transform.parent!.localScale);
         Assert.Equal(0.45f, drawn[0].shadowRadius);
     }
 }

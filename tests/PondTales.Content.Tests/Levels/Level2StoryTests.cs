@@ -2,14 +2,11 @@ using PondTales.Content.Levels.Story;
 using PondTales.Engine;
 using PondTales.Game.Core;
 using PondTales.Game.Levels;
-using PondTales.Game.UI;
 
 namespace PondTales.Content.Tests.Levels;
 
 public class Level2StoryTests : IDisposable
 {
-    private static readonly string[] Forbidden = ["CheckMarksEnable", "KillEnemy", "TargetCounter", "GameComplete", "GameOver", "GameCompleteL9", "GameOverL9"];
-
     private readonly StoryLevelHost level = new(2);
     private HeadlessHost host => level.Host;
 
@@ -29,18 +26,6 @@ public class Level2StoryTests : IDisposable
         foreach (var o in host.Runtime.Scenes.AllObjects())
             if (o.GetComponent<Camera>() is { enabled: true } c && c.sceneObject.activeInHierarchy) on++;
         return on;
-    }
-
-    /// <summary>Every authored call of the level: press lists, cues, stage cues, arrival calls, the toggle's list.</summary>
-    private List<EventCall> AuthoredCalls()
-    {
-        var calls = new List<EventCall>();
-        foreach (var b in All<Button>()) calls.AddRange(b.onClick.Calls);
-        foreach (var c in All<CustomActions>()) calls.AddRange(c.OnCustomEvent.Calls);
-        foreach (var l in All<LifeCycleActions>()) calls.AddRange(l.OnEnableEvent.Calls);
-        foreach (var d in All<DESTINATION_DUCK2>()) if (d.my_Events is { } events) calls.AddRange(events.Calls);
-        calls.AddRange(host.Get<Toggle>("TaskToggle").onValueChanged.Calls);
-        return calls;
     }
 
     [Fact]
@@ -86,48 +71,6 @@ public class Level2StoryTests : IDisposable
     }
 
     [Fact]
-    public void Panels_buttons_and_the_task_host_sit_where_hiding_the_hud_cannot_cancel_them()
-    {
-        var script = Script;
-        var canvas = host.Find("Level2/" + StoryBuilder.StoryCanvasName);
-        foreach (var o in script.dialogue!) Assert.True(o!.transform.IsChildOf(canvas.transform), o.name);
-        foreach (var o in new[] { script.ButtonA, script.ButtonB, script.ButtonC, script.skipButton, script.panelIstructions })
-            Assert.True(o!.transform.IsChildOf(canvas.transform), o.name);
-
-        var tasks = host.Get<ToDoList>("Level2/TaskHost");
-        Assert.True(tasks.sceneObject.activeSelf);
-        Assert.False(tasks.sceneObject.transform.IsChildOf(script.mainCanves!.transform));
-        Assert.Equal(2, tasks.instructions.Length);
-        Assert.False(script.FadeCam3!.GetComponent<Image>()!.raycastTarget);
-    }
-
-    [Fact]
-    public void Every_call_resolves_names_a_state_that_exists_and_none_is_forbidden()
-    {
-        Assert.Empty(BindingCheck.FindUnresolved(host.Scenes.ActiveScene));
-        var calls = AuthoredCalls();
-        Assert.DoesNotContain(calls, c => Array.IndexOf(Forbidden, c.operation) >= 0);
-
-        foreach (var call in calls)
-        {
-            if (call.operation == nameof(AnimationPlayer.Play) && call.argument.String is { } state)
-                Assert.True(call.target!.GetComponent<AnimationPlayer>()!.HasState(state), $"{call}: no state {state}");
-            if (call.operation == "DialogueDisplay")
-                Assert.InRange(call.argument.Int, 0, Script.dialogue!.Length - 1);
-        }
-
-        // The states the level script plays on the authored players.
-        var script = Script;
-        foreach (var duck in new[] { script._animA, script._animB, script._animC })
-            foreach (var state in new[] { "IdleFlapWings", "IdleEat", "GroundTakeOff", "DuckMove", "Walk_RM" })
-                Assert.True(duck!.HasState(state), $"{duck.sceneObject.name} has no {state}");
-        Assert.True(script._crate!.HasState("CrateOpen"));
-        Assert.True(script.FadeCam3!.GetComponent<AnimationPlayer>()!.HasState("CamFadeIn"));
-        var intro = host.Get<AnimationPlayer>("Level2/Scenes/Scene0/" + StoryBuilder.IntroDirectorName);
-        Assert.True(intro.HasState("Intro") && intro.HasState("Hold"));
-    }
-
-    [Fact]
     public void Nothing_else_stands_in_the_seed_box()
     {
         var box = host.Find("Level2/World/SeedBox").transform;
@@ -140,25 +83,6 @@ public class Level2StoryTests : IDisposable
             if (Vector2.Distance(new Vector2(p.X, p.Z), at) < 0.8f) inTheWay.Add(o.name);
         }
         Assert.Empty(inTheWay);
-    }
-
-    [Fact]
-    public void Skipping_the_intro_enters_play_once_and_the_intro_timer_does_not_enter_it_again()
-    {
-        var script = Script;
-        host.ClickOn(script.panelIstructions!.transform.Find("Card/" + StoryBuilder.PlayButtonName)!.sceneObject);
-        host.Advance(3f);
-        Assert.True(script.skipButton!.activeInHierarchy);
-
-        host.ClickOn(script.skipButton);
-        host.Advance(0.6f);
-        Assert.True(script.scenes[1]!.activeSelf);
-        Assert.False(script.skipButton.activeSelf);
-        host.Advance(8f);
-
-        Assert.Equal(1, Manager.achiveTarget);
-        Assert.True(script.animal!.activeSelf && script.mobileController!.activeSelf);
-        Assert.Single(script.scenes, s => s!.activeSelf);
     }
 
     private Vector3 OnScreen(string camera, string actor) =>

@@ -74,21 +74,6 @@ public class Level3StoryTests : IDisposable
         Assert.Equal([3, 4], shown.Order());
     }
 
-    [Fact]
-    public void Panels_buttons_and_the_task_host_sit_where_hiding_the_hud_cannot_cut_them_off()
-    {
-        var script = Script;
-        var canvas = host.Find(Root + "/" + StoryBuilder.StoryCanvasName).transform;
-        foreach (var o in script.dialogue!.Append(script.ButtonA).Append(script.ButtonB).Append(script.ButtonC).Append(script.skipButton).Append(script.panelIstructions))
-            Assert.True(o!.transform.IsChildOf(canvas), o.name + " is not on the story canvas");
-        Assert.False(script.ButtonA!.activeSelf || script.ButtonB!.activeSelf || script.ButtonC!.activeSelf);
-
-        var taskHost = host.Find(Root + "/TaskHost");
-        Assert.True(taskHost.activeInHierarchy);
-        Assert.False(taskHost.transform.IsChildOf(script.mainCanves!.transform));
-        Assert.False(script.FadeCam3!.GetComponent<Image>()!.raycastTarget);
-    }
-
     // ---- played through ----
 
     /// <summary>What the run saw, frame by frame.</summary>

@@ -163,26 +163,6 @@ public class Level4StoryTests : IDisposable
         Assert.Equal(("GateOpen", "Close"), (door.currentState, Word()));
     }
 
-    [Fact]
-    public void Skipping_the_intro_starts_play_once_with_the_play_camera_alone()
-    {
-        var script = Script;
-        host.ClickOn(level.PlayButton);
-        host.Advance(2f);
-        host.ClickOn(script.skipButton!);
-        host.Advance(1f);
-        Assert.True(script.scenes[1]!.activeSelf && !script.scenes[0]!.activeSelf);
-        Assert.True(level.Duck.activeSelf);
-        Assert.Equal(1, level.Manager.achiveTarget);
-        var cameras = Walk(level.Template).Select(o => o.GetComponent<Camera>()).OfType<Camera>().Where(c => c.sceneObject.activeInHierarchy).ToList();
-        Assert.Equal(["PlayCam"], cameras.Select(c => c.sceneObject.name));
-
-        // The intro's own timer is gone with the skip: past its end, play has not started again.
-        host.Advance(8f);
-        Assert.Equal(1, level.Manager.achiveTarget);
-        Assert.False(script.skipButton!.activeSelf);
-    }
-
     // ---- a whole play-through ----
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
@@ -9,7 +8,11 @@ using PondTales.Game.Levels;
 
 namespace PondTales.Content.Tests.Levels;
 
-/// <summary>Checks of the story levels' authored data that need no play: every call lands, every named state and sound exists.</summary>
+/// <summary>
+/// The checks every story level shares, run per level from one table: every call lands and every named state and sound
+/// exists, the panels sit on the story canvas, and skipping the intro enters play once. What is particular to one
+/// level's story stays in its own tests.
+/// </summary>
 public class StoryContentTests : IDisposable
 {
     private static readonly string[] ForbiddenCalls =
@@ -18,26 +21,21 @@ public class StoryContentTests : IDisposable
     // The sounds the level scripts and destinations play by name.
     private static readonly string[] ScriptSounds = ["Duck", "Duck1", "Duck2", "Duck3", "Wing", "Crate", "Popup", "Conffeti", "CAT"];
 
-    private readonly HeadlessHost host = new();
+    private readonly StoryLevelHost level = new();
 
-    public StoryContentTests()
-    {
-        GameBuild.Register(host.Runtime);
-        GameBuild.EnsureServices(host.Runtime);
-        host.Input.ScreenSize = new(1920, 1080);
-    }
+    private HeadlessHost host => level.Host;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => level.Dispose();
 
     public static TheoryData<int> StoryLevels => [1, 2, 3, 4, 5];
 
-    private SceneObject Template(int level)
+    private SceneObject Template(int number)
     {
-        host.Settings.SetInt(StoredKeys.CurrentLevel, level - 1);
-        host.LoadScene(SceneIndex.Gameplay);
-        host.Step();
-        return host.Find("Level" + level.ToString(CultureInfo.InvariantCulture));
+        level.Load(number);
+        return level.Template;
     }
+
+    private Behaviour Script(SceneObject root) => host.Find(root.name + "/" + StoryBuilder.ScriptName).GetComponents<Behaviour>().Single();
 
     [Theory]
     [MemberData(nameof(StoryLevels))]
@@ -120,6 +118,45 @@ public class StoryContentTests : IDisposable
             Assert.True(icon is not null && icon.childCount > 0, line.name + " has no picture");
         }
         Assert.True(lines >= 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Panels_buttons_and_the_task_host_sit_where_hiding_the_hud_cannot_cut_them_off(int number)
+    {
+        var script = Script(Template(number));
+        var canvas = level.StoryCanvas.transform;
+        var onCanvas = Field<SceneObject?[]>(script, "dialogue")!.Concat(new[] { "ButtonA", "ButtonB", "ButtonC", "skipButton", "panelIstructions" }.Select(f => Field<SceneObject>(script, f)));
+        foreach (var o in onCanvas) Assert.True(o!.transform.IsChildOf(canvas), o.name + " is not on the story canvas");
+        Assert.False(new[] { "ButtonA", "ButtonB", "ButtonC", "skipButton" }.Any(f => Field<SceneObject>(script, f)!.activeSelf), "a button shows before its cue");
+
+        var taskHost = level.Find("TaskHost");
+        Assert.True(taskHost.activeInHierarchy);
+        Assert.False(taskHost.transform.IsChildOf(Field<SceneObject>(script, "mainCanves")!.transform));
+        Assert.False(Field<SceneObject>(script, "FadeCam3")!.GetComponent<Image>()!.raycastTarget, "the fade lets taps through");
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Skipping_the_intro_enters_play_once_and_the_intro_timer_does_not_enter_it_again(int number)
+    {
+        var script = Script(Template(number));
+        var scenes = Field<SceneObject?[]>(script, "scenes")!;
+        var skip = Field<SceneObject>(script, "skipButton")!;
+        host.ClickOn(level.PlayButton);
+        host.Advance(2f);
+        Assert.True(skip.activeInHierarchy);
+        host.ClickOn(skip);
+        Assert.True(host.AdvanceUntil(() => scenes[1]!.activeSelf, 1f), "play starts at the skip");
+
+        // Past the end of the intro's own timer: still the one entry into play.
+        host.Advance(Field<float>(script, "scene0") + 1f);
+        Assert.Equal(1, level.Manager.achiveTarget);
+        Assert.Single(scenes, s => s!.activeSelf);
+        Assert.True(scenes[1]!.activeSelf);
+        Assert.Single(level.All<Camera>(), c => c.sceneObject.activeInHierarchy && c.enabled);
+        Assert.False(skip.activeSelf);
+        Assert.Equal(0, host.Log.Count(LogLevel.Error));
     }
 
     private static IEnumerable<SceneObject> Walk(SceneObject root)

@@ -23,28 +23,28 @@ internal static class Level1Story
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(4);
 
-        b.TaskLines(
+        b.Panels.TaskLines(
             ("Good morning, Mama Duck!", TaskIcon.Sun),
             ("Quack to wake the ducklings", TaskIcon.Beak),
             ("Walk to the mossy stone", TaskIcon.Stone),
             ("Lead everyone to the pond", TaskIcon.WaterDrop));
-        b.Dialogue(Speaker.Sun, "Good morning! Tap <b>Quack</b> to wake the sleepy ducklings.");
-        b.Dialogue(Speaker.Sun, "Pip and Dot are awake! One more <b>Quack</b> for little Bean.");
-        b.Dialogue(Speaker.Mama, "What a big mossy stone! The pond is just ahead.");
-        b.Dialogue(Speaker.Sun, "Splash! Everyone is in the pond. <b>Well done</b>, Mama Duck!");
+        b.Panels.Dialogue(Speaker.Sun, "Good morning! Tap <b>Quack</b> to wake the sleepy ducklings.");
+        b.Panels.Dialogue(Speaker.Sun, "Pip and Dot are awake! One more <b>Quack</b> for little Bean.");
+        b.Panels.Dialogue(Speaker.Mama, "What a big mossy stone! The pond is just ahead.");
+        b.Panels.Dialogue(Speaker.Sun, "Splash! Everyone is in the pond. <b>Well done</b>, Mama Duck!");
 
         // The nest box stays all level; Bean waits inside it until the third quack.
-        var crate = b.Crate(b.World, "NestBox", Box, 200f, 1.2f, new Vector3(-100f, 0f, 0f));
+        var crate = StoryCast.Crate(b.World, "NestBox", Box, 200f, 1.2f, new Vector3(-100f, 0f, 0f));
 
         Intro(b, scenes[0]);
-        b.Instruction("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture);
+        b.Panels.Instruction("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture);
 
         var wake = WakeScene(b, scenes[1], crate);
         PlayScene(b, scenes[2]);
         SplashScene(b, scenes[3]);
         var first = QuackButtons(b);
         // The first quack button comes once the child has had a look at the sleepers.
-        b.Cue(scenes[1], 2.5f).Add(first, nameof(SceneObject.SetActive), true);
+        StoryCues.Cue(scenes[1], 2.5f).Add(first, nameof(SceneObject.SetActive), true);
         b.ConfettiA();
 
         var script = b.Finish<LVL_Script>(scene0: 8f, dialogueDely: 6f);
@@ -62,13 +62,13 @@ internal static class Level1Story
     /// <summary>Sunrise: the camera glides up from the misty pond to the nest, where everyone is still asleep.</summary>
     private static void Intro(StoryBuilder b, SceneObject scene)
     {
-        b.Actor(scene, "SleepingMama", CastMeshes.MotherDuck, Nest + new Vector2(0f, 0.1f), 200f, state: StoryClips.Sleep);
-        b.Actor(scene, "SleepingPip", CastMeshes.Duckling, Nest + new Vector2(-0.75f, -0.45f), 160f, state: StoryClips.Sleep);
-        b.Actor(scene, "SleepingDot", CastMeshes.Duckling, Nest + new Vector2(0.7f, -0.55f), 230f, state: StoryClips.Sleep);
+        StoryCast.Actor(scene, "SleepingMama", CastMeshes.MotherDuck, Nest + new Vector2(0f, 0.1f), 200f, state: StoryClips.Sleep);
+        StoryCast.Actor(scene, "SleepingPip", CastMeshes.Duckling, Nest + new Vector2(-0.75f, -0.45f), 160f, state: StoryClips.Sleep);
+        StoryCast.Actor(scene, "SleepingDot", CastMeshes.Duckling, Nest + new Vector2(0.7f, -0.55f), 230f, state: StoryClips.Sleep);
         Snores(scene, Nest + new Vector2(0f, 0.1f), 1.2f);
         Snores(scene, Nest + new Vector2(-0.75f, -0.45f), 0.6f);
         Snores(scene, Nest + new Vector2(0.7f, -0.55f), 0.6f);
-        b.Intro(8f,
+        b.Cameras.Intro(8f,
             (0f, StoryBuilder.At(new Vector2(-3f, -34f), 2.6f), StoryBuilder.At(new Vector2(-6f, -46f), 0.2f)),
             (3f, StoryBuilder.At(new Vector2(2f, -22f), 3.4f), StoryBuilder.At(new Vector2(4f, -12f), 0.5f)),
             (6f, StoryBuilder.At(new Vector2(3f, -8f), 2.4f), StoryBuilder.At(Nest, 0.4f)),
@@ -80,41 +80,35 @@ internal static class Level1Story
     {
         var zzz = new SceneObject("Zzz", scene);
         zzz.transform.position = StoryBuilder.At(at, height);
-        var rig = new SceneObject(StoryBuilder.RigName, zzz);
-        rig.AddComponent<MeshRenderer>().mesh = SnoreMesh;
+        var rig = new SceneObject(StoryCast.RigName, zzz);
+        rig.AddComponent<MeshRenderer>().mesh = StoryProps.Snore;
         var drift = rig.AddComponent<AnimationPlayer>();
         drift.AddState(new AnimationClip("Drift", 2.4f)
             .LocalPosition("", (0f, Vector3.Zero), (2.4f, new Vector3(0.15f, 0.5f, 0f)))
             .LocalScale("", (0f, new Vector3(0.3f)), (0.6f, Vector3.One), (2f, Vector3.One), (2.4f, Vector3.Zero)), loop: true);
     }
 
-    private static readonly MeshDescription SnoreMesh = new("Level1.Snore", [
-        new MeshPart(Primitive.Sphere, Color.FromHex("#E8F4FF"), Vector3.Zero, new Vector3(0.16f)) { name = "Small" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#E8F4FF"), new Vector3(0.12f, 0.2f, 0f), new Vector3(0.22f)) { name = "Middle" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#E8F4FF"), new Vector3(0.26f, 0.46f, 0f), new Vector3(0.3f)) { name = "Big" },
-    ]);
-
     /// <summary>The nest close up: Mama, Pip and Dot asleep, the box with Bean's window; the first quack button comes at 2.5 s.</summary>
     private static WakeCast WakeScene(StoryBuilder b, SceneObject scene, AnimationPlayer crate)
     {
-        var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, Nest + new Vector2(0f, 0.1f), 200f);
+        var mama = StoryCast.Actor(scene, "MamaActor", CastMeshes.MotherDuck, Nest + new Vector2(0f, 0.1f), 200f);
         // The two awake ones face the stepping stones, so their waddle at the end heads down the path.
-        var pip = b.Actor(scene, "Pip", CastMeshes.Duckling, Nest + new Vector2(-0.75f, -0.45f), 170f, state: StoryClips.Sleep);
-        var dot = b.Actor(scene, "Dot", CastMeshes.Duckling, Nest + new Vector2(0.7f, -0.55f), 190f, state: StoryClips.Sleep);
+        var pip = StoryCast.Actor(scene, "Pip", CastMeshes.Duckling, Nest + new Vector2(-0.75f, -0.45f), 170f, state: StoryClips.Sleep);
+        var dot = StoryCast.Actor(scene, "Dot", CastMeshes.Duckling, Nest + new Vector2(0.7f, -0.55f), 190f, state: StoryClips.Sleep);
         // Bean sits inside the box and peeks out when the flap opens.
-        var peek = crate.transform.Find(StoryBuilder.CratePeekName)!.sceneObject;
-        var bean = b.Actor(peek, "Bean", CastMeshes.Duckling, Vector2.Zero, 0f, 0.9f);
+        var peek = crate.transform.Find(StoryCast.CratePeekName)!.sceneObject;
+        var bean = StoryCast.Actor(peek, "Bean", CastMeshes.Duckling, Vector2.Zero, 0f, 0.9f);
         bean.sceneObject.transform.parent!.localPosition = Vector3.Zero;
         // Once the walk starts Bean waddles behind Mama with the others, so the box is empty.
-        b.StageCue(b.Scenes[2]).Add(bean.sceneObject.transform.parent!.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.StageCue(b.Scenes[2]).Add(bean.sceneObject.transform.parent!.sceneObject, nameof(SceneObject.SetActive), false);
         var marks = new[]
         {
-            StoryBuilder.WakeMark(scene, "WakePip", StoryBuilder.At(Nest + new Vector2(-0.75f, -0.45f), 0.8f)),
-            StoryBuilder.WakeMark(scene, "WakeDot", StoryBuilder.At(Nest + new Vector2(0.7f, -0.55f), 0.8f)),
-            StoryBuilder.WakeMark(scene, "WakeBean", StoryBuilder.At(Box + new Vector2(0f, -0.2f), 1.55f)),
+            StoryCast.WakeMark(scene, "WakePip", StoryBuilder.At(Nest + new Vector2(-0.75f, -0.45f), 0.8f)),
+            StoryCast.WakeMark(scene, "WakeDot", StoryBuilder.At(Nest + new Vector2(0.7f, -0.55f), 0.8f)),
+            StoryCast.WakeMark(scene, "WakeBean", StoryBuilder.At(Box + new Vector2(0f, -0.2f), 1.55f)),
         };
-        var cam = b.SceneCamera(scene, "Scene1Cam", new Vector2(3f, -4f), 1.5f, new Vector2(0.8f, 0.6f), 0.45f);
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        var cam = b.Cameras.SceneCamera(scene, "Scene1Cam", new Vector2(3f, -4f), 1.5f, new Vector2(0.8f, 0.6f), 0.45f);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
         _ = cam;
         return new WakeCast(mama, pip, dot, marks);
     }
@@ -122,10 +116,10 @@ internal static class Level1Story
     /// <summary>Play: the stepping-stone path with the mossy stone and, after it, the pond shore; ten coins.</summary>
     private static void PlayScene(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
-        StoryBuilder.Followers(b.Player, 0.6f, 1.1f, 1.6f);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        StoryCast.Followers(b.Player, 0.6f, 1.1f, 1.6f);
 
-        var shore = b.Destination<DESTINATION_DUCK>(scene, "D2_PondShore", PondShore, active: false);
+        var shore = b.Places.Destination<DESTINATION_DUCK, LVL_Script>(scene, "D2_PondShore", PondShore, active: false);
         shore.isCheckpont = true;
         shore.toDoNumber = 3;
         shore.sceneNo = 3;
@@ -133,7 +127,7 @@ internal static class Level1Story
         shore.dialogueNumber = 4;
         shore.disableToDoLis = true;
 
-        var stone = b.Destination<DESTINATION_DUCK>(scene, "D1_MossyStone", MossyStone + new Vector2(-1.6f, 0.6f), active: true);
+        var stone = b.Places.Destination<DESTINATION_DUCK, LVL_Script>(scene, "D1_MossyStone", MossyStone + new Vector2(-1.6f, 0.6f), active: true);
         stone.isCheckpont = true;
         stone.toDoNumber = 2;
         stone.dialogue = true;
@@ -141,17 +135,17 @@ internal static class Level1Story
         stone.nextDestination = shore.sceneObject;
 
         // Eight on the stepping stones, one every 2 m, and two in the bluebells a step off the path.
-        b.Coins(scene, StoryBuilder.Line(new Vector2(1.2f, -2.8f), new Vector2(6.6f, -13.2f), 8));
-        b.Coins(scene, new Vector2(4.6f, -23.4f), new Vector2(5.6f, -24.6f));
+        b.Places.Coins(scene, StoryPlaces.Line(new Vector2(1.2f, -2.8f), new Vector2(6.6f, -13.2f), 8));
+        b.Places.Coins(scene, new Vector2(4.6f, -23.4f), new Vector2(5.6f, -24.6f));
     }
 
     /// <summary>The family paddles round in a circle among splash rings, seen from the shore.</summary>
     private static void SplashScene(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
         var circle = new SceneObject("PaddleCircle", scene);
         circle.transform.position = StoryBuilder.At(Splash, 0.03f);
-        var turn = new SceneObject(StoryBuilder.RigName, circle);
+        var turn = new SceneObject(StoryCast.RigName, circle);
         var spin = turn.AddComponent<AnimationPlayer>();
         spin.AddState(new AnimationClip("Paddle", 9f).LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (4.5f, new Vector3(0f, 180f, 0f)), (9f, new Vector3(0f, 360f, 0f))), loop: true);
         var swimmers = new (string Name, string Mesh, float Angle, float Radius)[]
@@ -167,15 +161,15 @@ internal static class Level1Story
             var spot = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
             // Facing along the circle, so they paddle forwards as it turns.
             float heading = -angle;
-            var actor = b.Actor(turn, name, mesh, Vector2.Zero, heading, state: Kits.Animal.AnimalController.SwimState);
+            var actor = StoryCast.Actor(turn, name, mesh, Vector2.Zero, heading, state: Kits.Animal.AnimalController.SwimState);
             actor.sceneObject.transform.parent!.localPosition = new Vector3(spot.X, 0f, spot.Y);
         }
         for (int i = 0; i < 4; i++)
         {
             float a = i * 1.7f;
-            StoryBuilder.PopProp(scene, "SplashRing" + i, StoryBuilder.SplashRings, StoryBuilder.At(Splash + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (1f + i * 0.8f), 0.02f), 0.8f + i * 0.15f, active: true);
+            StoryCast.PopProp(scene, "SplashRing" + i, StoryProps.SplashRings, StoryBuilder.At(Splash + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (1f + i * 0.8f), 0.02f), 0.8f + i * 0.15f, active: true);
         }
-        b.SceneCamera(scene, "Scene3Cam", new Vector2(-2f, -33f), 2f, new Vector2(-6f, -41f), 0.2f);
+        b.Cameras.SceneCamera(scene, "Scene3Cam", new Vector2(-2f, -33f), 2f, new Vector2(-6f, -41f), 0.2f);
     }
 
     /// <summary>Three quack buttons in the same spot, with one, two and three stars; returns the first.</summary>
@@ -186,7 +180,7 @@ internal static class Level1Story
         for (int i = 0; i < 3; i++)
         {
             int stars = i + 1;
-            var button = b.ChoiceButton("Button" + (char)('A' + i), "Quack!", Palette.Beak, Palette.CoinRim, 0f, icon => BeakIcon(icon, stars));
+            var button = b.Panels.ChoiceButton("Button" + (char)('A' + i), "Quack!", Palette.Beak, Palette.CoinRim, 0f, icon => BeakIcon(icon, stars));
             button.onClick.Add(b.Script, operations[i]);
             first ??= button.sceneObject;
         }

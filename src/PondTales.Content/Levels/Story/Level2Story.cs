@@ -39,16 +39,16 @@ internal static class Level2Story
     {
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(4);
-        b.TaskLines(("Good morning, meadow!", TaskIcon.Sun), ("Open the old seed box", TaskIcon.Box));
+        b.Panels.TaskLines(("Good morning, meadow!", TaskIcon.Sun), ("Open the old seed box", TaskIcon.Box));
 
-        b.Dialogue(Speaker.Mama, "Sunflowers! The old seed box is just past them.");
-        b.Dialogue(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>.");
-        b.Dialogue(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?");
-        b.Dialogue(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!");
-        b.Dialogue(Speaker.Duckling, "Breakfast time! Yum, yum, yum!");
+        b.Panels.Dialogue(Speaker.Mama, "Sunflowers! The old seed box is just past them.");
+        b.Panels.Dialogue(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>.");
+        b.Panels.Dialogue(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?");
+        b.Panels.Dialogue(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!");
+        b.Panels.Dialogue(Speaker.Duckling, "Breakfast time! Yum, yum, yum!");
 
         Intro(b, scenes[0]);
-        b.Instruction("Find breakfast for the family!", "Walk along the shiny line, then tap the big buttons.", InstructionPicture);
+        b.Panels.Instruction("Find breakfast for the family!", "Walk along the shiny line, then tap the big buttons.", InstructionPicture);
         b.ConfettiA();
 
         var box = SeedBox(b);
@@ -74,15 +74,15 @@ internal static class Level2Story
     private static void Intro(StoryBuilder b, SceneObject scene)
     {
         // They face the first shot, with the sun on their faces.
-        b.Actor(scene, "IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f);
+        StoryCast.Actor(scene, "IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f);
         (string Name, Vector2 At, float Heading)[] ducklings = [("IntroPip", new(-0.6f, 0.6f), 215f), ("IntroDot", new(0.6f, -0.6f), 235f), ("IntroBean", new(-0.05f, -0.6f), 225f)];
         for (int i = 0; i < ducklings.Length; i++)
         {
             var (name, at, heading) = ducklings[i];
-            b.Actor(scene, name, CastMeshes.Duckling, at, heading);
+            StoryCast.Actor(scene, name, CastMeshes.Duckling, at, heading);
             Grumble(scene, "Grumble" + (i + 1), StoryBuilder.At(at, 0.55f), 2.2f + i * 0.4f);
         }
-        b.Intro(8f,
+        b.Cameras.Intro(8f,
             (0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
             (2f, new Vector3(-2.05f, 1.4f, -2.05f), new Vector3(0f, 0.35f, 0f)),
             (3.3f, new Vector3(-1.2f, 2.6f, -1.2f), new Vector3(4f, 0.4f, 4f)),
@@ -99,7 +99,7 @@ internal static class Level2Story
         // Turned to the intro's first shot, so the squiggle faces the camera.
         holder.transform.localEulerAngles = new Vector3(0f, 225f, 0f);
         var bubble = new SceneObject("Bubble", holder);
-        bubble.AddComponent<MeshRenderer>().mesh = GrumbleMesh;
+        bubble.AddComponent<MeshRenderer>().mesh = StoryProps.Grumble;
         var player = bubble.AddComponent<AnimationPlayer>();
         player.AddState(new AnimationClip("Rise", period)
             .LocalPosition("", (0f, Vector3.Zero), (period, new Vector3(0f, 0.9f, 0f)))
@@ -107,35 +107,23 @@ internal static class Level2Story
         player.defaultState = "Rise";
     }
 
-    private static readonly MeshDescription GrumbleMesh = new("Story.L2.Grumble", [
-        new MeshPart(Primitive.Sphere, Color.white, Vector3.Zero, new Vector3(0.34f, 0.28f, 0.1f)) { name = "Bubble" },
-        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(-0.07f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, 35f)) { name = "Zig1" },
-        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(0f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, -35f)) { name = "Zig2" },
-        new MeshPart(Primitive.Box, UiKit.Ink, new Vector3(0.07f, 0f, 0.055f), new Vector3(0.08f, 0.025f, 0.02f), new Vector3(0f, 0f, 35f)) { name = "Zig3" },
-    ]);
-
     // ---- level-wide ----
 
     /// <summary>The seed box with its lid, level-wide so it is seen on the walk and stays open for breakfast; full of grain that rises as it opens.</summary>
     private static AnimationPlayer SeedBox(StoryBuilder b)
     {
-        var box = b.Crate(b.World, SeedBoxName, BoxAt, BoxHeading, BoxScale, new Vector3(-110f, 0f, 0f));
+        var box = StoryCast.Crate(b.World, SeedBoxName, BoxAt, BoxHeading, BoxScale, new Vector3(-110f, 0f, 0f));
         // Solid, so the duck walks round it; the box's own scale sizes the collider with the mesh.
         var solid = box.transform.parent!.sceneObject.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, 0.31f, 0f);
         solid.size = new Vector3(0.72f, 0.62f, 0.72f);
-        var peek = box.sceneObject.transform.Find(StoryBuilder.CratePeekName)!.sceneObject;
-        new SceneObject("Grain", peek).AddComponent<MeshRenderer>().mesh = GrainHeap;
+        var peek = box.sceneObject.transform.Find(StoryCast.CratePeekName)!.sceneObject;
+        new SceneObject("Grain", peek).AddComponent<MeshRenderer>().mesh = StoryProps.GrainHeap;
         // While the sparkles are up the stuck lid jiggles, waiting for the quack.
         box.AddState(new AnimationClip(WiggleState, 0.7f)
             .LocalRotation("Lid", (0f, Vector3.Zero), (0.15f, new Vector3(-7f, 0f, 2f)), (0.3f, Vector3.Zero), (0.45f, new Vector3(-5f, 0f, -2f)), (0.7f, Vector3.Zero)), loop: true);
         return box;
     }
-
-    private static readonly MeshDescription GrainHeap = new("Story.L2.Grain", [
-        new MeshPart(Primitive.Sphere, Color.FromHex("#F2C96B"), Vector3.Zero, new Vector3(0.56f, 0.16f, 0.56f)) { name = "Heap" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#E3B451"), new Vector3(0.1f, 0.05f, -0.08f), new Vector3(0.26f, 0.1f, 0.26f)) { name = "Top" },
-    ]);
 
     /// <summary>Butterflies circling on spinning pivots.</summary>
     private static void Butterflies(SceneObject parent, params (string Name, Vector2 At, float Radius, float Height, Color Tint)[] flights)
@@ -152,7 +140,7 @@ internal static class Level2Story
             wings.transform.localPosition = new Vector3(radius, 0f, 0f);
             wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
             var r = wings.AddComponent<MeshRenderer>();
-            r.mesh = ButterflyMesh;
+            r.mesh = StoryCreatures.Butterfly;
             r.tint = tint;
             var flap = wings.AddComponent<AnimationPlayer>();
             flap.AddState(new AnimationClip("Flap", 0.4f)
@@ -162,26 +150,20 @@ internal static class Level2Story
         }
     }
 
-    private static readonly MeshDescription ButterflyMesh = new("Story.L2.Butterfly", [
-        new MeshPart(Primitive.Sphere, Color.white, new Vector3(-0.09f, 0.02f, 0f), new Vector3(0.16f, 0.14f, 0.02f), new Vector3(0f, 90f, 0f)) { name = "WingL" },
-        new MeshPart(Primitive.Sphere, Color.white, new Vector3(0.09f, 0.02f, 0f), new Vector3(0.16f, 0.14f, 0.02f), new Vector3(0f, 90f, 0f)) { name = "WingR" },
-        new MeshPart(Primitive.Capsule, UiKit.Ink, Vector3.Zero, new Vector3(0.03f, 0.06f, 0.03f), new Vector3(90f, 0f, 0f)) { name = "Body" },
-    ]);
-
     // ---- scene 1: the walk ----
 
     /// <summary>Play: the sunflowers first, then on to the seed box, with coins on the trail and behind the sunflowers.</summary>
     private static void Meadow(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
 
-        var d2 = b.Destination<DESTINATION_DUCK2>(scene, "D2_SeedBox", AtTheBox, active: false);
+        var d2 = b.Places.Destination<DESTINATION_DUCK2, LVL_Script2>(scene, "D2_SeedBox", AtTheBox, active: false);
         d2.isCheckpont = false;
         d2.sceneNo = 3;
         d2.dialogue = false;
         d2.disableToDoLis = true;
 
-        var d1 = b.Destination<DESTINATION_DUCK2>(scene, "D1_Sunflowers", Sunflowers, active: true);
+        var d1 = b.Places.Destination<DESTINATION_DUCK2, LVL_Script2>(scene, "D1_Sunflowers", Sunflowers, active: true);
         d1.isCheckpont = false;
         d1.sceneNo = 0;
         d1.dialogue = true;
@@ -191,8 +173,8 @@ internal static class Level2Story
 
         var trail = new Vector2[8];
         for (int i = 0; i < trail.Length; i++) trail[i] = AlongTrail(2f * (i + 1));
-        b.Coins(scene, trail);
-        b.Coins(scene, StoryBuilder.Ring(new Vector2(17f, 16f), 1.3f, 4));
+        b.Places.Coins(scene, trail);
+        b.Places.Coins(scene, StoryPlaces.Ring(new Vector2(17f, 16f), 1.3f, 4));
     }
 
     /// <summary>The point <paramref name="distance"/> metres along the daisy trail.</summary>
@@ -214,48 +196,48 @@ internal static class Level2Story
     /// <summary>Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.</summary>
     private static BoxScene BugAndBox(StoryBuilder b, SceneObject scene, AnimationPlayer box)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
         // From the south-east, so Mama stands beside the box rather than in front of it (and the daisies by the path stay
         // at the edge); low enough that the bug on the lid shows under the dialogue bubble while the ducks stay above the buttons.
-        b.SceneCamera(scene, "Scene3Cam", new Vector2(33f, 18.3f), 1.4f, new Vector2(30.05f, 22.25f), 0.95f);
+        b.Cameras.SceneCamera(scene, "Scene3Cam", new Vector2(33f, 18.3f), 1.4f, new Vector2(30.05f, 22.25f), 0.95f);
 
-        var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox);
+        var mama = StoryCast.Actor(scene, "MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox);
         // Pip and Dot stand behind her, turned towards the grain spilt round the box: when it opens Pip waddles past
         // Mama to the front of the box and Dot round its far side, both in view.
-        var pip = b.Actor(scene, "Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f);
-        var dot = b.Actor(scene, "Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f);
+        var pip = StoryCast.Actor(scene, "Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f);
+        var dot = StoryCast.Actor(scene, "Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f);
         float lidTop = BoxScale * 0.66f;
-        var bug = b.Insect(scene, BugName, BoxAt, lidTop, scale: 2.2f);
+        var bug = StoryCast.Insect(scene, BugName, BoxAt, lidTop, scale: 2.2f);
         // Facing Mama, in its own bright green so it never hides against the wooden lid.
         bug.transform.parent!.localEulerAngles = new Vector3(0f, BoxHeading, 0f);
-        bug.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!.mesh = GreenBug;
-        var sparkle = StoryBuilder.PopProp(scene, SparkleName, StoryBuilder.SparkleRing, StoryBuilder.At(BoxAt, lidTop + 0.1f), 1.5f);
+        bug.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!.mesh = StoryCreatures.GreenBug;
+        var sparkle = StoryCast.PopProp(scene, SparkleName, StoryProps.SparkleRing, StoryBuilder.At(BoxAt, lidTop + 0.1f), 1.5f);
         var wiggle = sparkle.AddComponent<LifeCycleActions>();
         wiggle.ShowLifeCycleEvents = [false, false, true, false];
         wiggle.OnEnableEvent.Add(box.sceneObject, nameof(AnimationPlayer.Play), WiggleState);
 
         var script = b.Script;
-        b.Cue(scene, 0.5f).Add(script, "DialogueDisplay", 2);
+        StoryCues.Cue(scene, 0.5f).Add(script, "DialogueDisplay", 2);
 
-        var quack = b.PressCue(scene, QuackCueName, 5f);
-        var bugGone = b.PressCue(scene, BugGoneCueName, 1.8f);
-        var breakfast = b.PressCue(scene, BreakfastCueName, 5.8f);
+        var quack = StoryCues.PressCue(scene, QuackCueName, 5f);
+        var bugGone = StoryCues.PressCue(scene, BugGoneCueName, 1.8f);
+        var breakfast = StoryCues.PressCue(scene, BreakfastCueName, 5.8f);
 
-        var yum = b.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon);
+        var yum = b.Panels.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon);
         yum.onClick.Add(script, "EatInsect");
-        StoryBuilder.Invoke(yum.onClick, quack);
+        StoryCues.Invoke(yum.onClick, quack);
 
-        var bye = b.ChoiceButton("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon);
+        var bye = b.Panels.ChoiceButton("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon);
         bye.onClick.Add(script, "LeaveInsect");
         bye.onClick.Add(bug.sceneObject, nameof(AnimationPlayer.Play), StoryClips.FlyAway);
-        StoryBuilder.Invoke(bye.onClick, bugGone);
-        StoryBuilder.Invoke(bye.onClick, quack);
+        StoryCues.Invoke(bye.onClick, bugGone);
+        StoryCues.Invoke(bye.onClick, quack);
 
-        var open = b.ChoiceButton("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon);
+        var open = b.Panels.ChoiceButton("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon);
         open.onClick.Add(script, "MakeSound3rd");
-        StoryBuilder.Invoke(open.onClick, breakfast);
+        StoryCues.Invoke(open.onClick, breakfast);
 
-        var choice = b.Cue(scene, 1.5f);
+        var choice = StoryCues.Cue(scene, 1.5f);
         choice.Add(yum.sceneObject, nameof(SceneObject.SetActive), true);
         choice.Add(bye.sceneObject, nameof(SceneObject.SetActive), true);
 
@@ -268,19 +250,6 @@ internal static class Level2Story
         return new BoxScene(mama, pip, dot, bug, sparkle);
     }
 
-    private static readonly MeshDescription GreenBug = new("Story.L2.GreenBug", [
-        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(0f, 0.06f, -0.01f), new Vector3(0.17f, 0.12f, 0.19f)) { name = "Shell" },
-        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(0.04f, 0.11f, -0.03f), new Vector3(0.04f, 0.02f, 0.04f)) { name = "SpotL" },
-        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(-0.045f, 0.105f, 0.01f), new Vector3(0.035f, 0.02f, 0.035f)) { name = "SpotR" },
-        new MeshPart(Primitive.Sphere, Palette.DarkGrass, new Vector3(0f, 0.06f, 0.09f), new Vector3(0.09f)) { name = "Head" },
-        new MeshPart(Primitive.Sphere, Color.white, new Vector3(-0.022f, 0.08f, 0.125f), new Vector3(0.03f)) { name = "EyeL" },
-        new MeshPart(Primitive.Sphere, Color.white, new Vector3(0.022f, 0.08f, 0.125f), new Vector3(0.03f)) { name = "EyeR" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.022f, 0.08f, 0.138f), new Vector3(0.014f)) { name = "PupilL" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.022f, 0.08f, 0.138f), new Vector3(0.014f)) { name = "PupilR" },
-        new MeshPart(Primitive.Box, Palette.Eye, new Vector3(-0.02f, 0.13f, 0.1f), new Vector3(0.006f, 0.05f, 0.006f), new Vector3(-25f, 0f, 15f)) { name = "FeelerL" },
-        new MeshPart(Primitive.Box, Palette.Eye, new Vector3(0.02f, 0.13f, 0.1f), new Vector3(0.006f, 0.05f, 0.006f), new Vector3(-25f, 0f, -15f)) { name = "FeelerR" },
-    ]);
-
     // ---- scene 2: breakfast ----
 
     /// <summary>
@@ -290,8 +259,8 @@ internal static class Level2Story
     /// </summary>
     private static void Breakfast(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.SceneCamera(scene, "Scene2Cam", new Vector2(28f, 19f), 1.6f, BoxAt, 0.5f);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.Cameras.SceneCamera(scene, "Scene2Cam", new Vector2(28f, 19f), 1.6f, BoxAt, 0.5f);
 
         var left = new Vector2(28.5f, 23.75f);
         var right = new Vector2(33.32f, 21.26f);
@@ -308,7 +277,7 @@ internal static class Level2Story
         {
             var toGrain = grain - at;
             float heading = MathF.Atan2(toGrain.X, toGrain.Y) * Rotation.Rad2Deg;
-            b.Actor(scene, name, mesh, at, heading, state: StoryClips.IdleEat);
+            StoryCast.Actor(scene, name, mesh, at, heading, state: StoryClips.IdleEat);
         }
         Butterflies(scene, ("BreakfastButterflyLeft", left, 0.8f, 1.2f, Palette.Pink), ("BreakfastButterflyRight", right, 0.7f, 1.1f, Palette.Lilac));
     }
@@ -317,23 +286,7 @@ internal static class Level2Story
     {
         var spill = new SceneObject(name, scene);
         spill.transform.position = StoryBuilder.At(at);
-        spill.AddComponent<MeshRenderer>().mesh = SpiltGrain;
-    }
-
-    private static readonly MeshDescription SpiltGrain = GrainSpill();
-
-    private static MeshDescription GrainSpill()
-    {
-        var parts = new MeshPart[14];
-        var gold = Color.FromHex("#F2C96B");
-        var dark = Color.FromHex("#D9A441");
-        for (int i = 0; i < parts.Length; i++)
-        {
-            float a = i * 2.4f;
-            float r = 0.12f + (i % 5) * 0.11f;
-            parts[i] = new MeshPart(Primitive.Sphere, i % 3 == 0 ? dark : gold, new Vector3(MathF.Cos(a) * r, 0.02f, MathF.Sin(a) * r), new Vector3(0.16f, 0.05f, 0.12f), new Vector3(0f, i * 37f, 0f)) { name = "Grain" + i };
-        }
-        return new MeshDescription("Story.L2.SpiltGrain", parts);
+        spill.AddComponent<MeshRenderer>().mesh = StoryProps.SpiltGrain;
     }
 
     // ---- pictures and icons ----

@@ -61,21 +61,21 @@ internal static class Level3Story
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(3);
 
-        b.TaskLines(
+        b.Panels.TaskLines(
             ("Hello, reed bed!", TaskIcon.Reed),
             ("Swim through the tall reeds", TaskIcon.Reeds),
             ("Rest on the flat rock", TaskIcon.Rock));
-        b.Dialogue(Speaker.Reed, "Shh... the reed bed is waking up.");
-        b.Dialogue(Speaker.Mama, "Let's explore the <b>reed bed</b>! Follow the shiny line.");
-        b.Dialogue(Speaker.Duckling, "Swish, swish! The reeds tickle. Now find the flat rock.");
-        b.Dialogue(Speaker.Mama, "A dragonfly! Eat it, or say bye-bye?");
-        b.Dialogue(Speaker.Mama, "Watch, ducklings! I will show you how to <b>fly</b>!");
+        b.Panels.Dialogue(Speaker.Reed, "Shh... the reed bed is waking up.");
+        b.Panels.Dialogue(Speaker.Mama, "Let's explore the <b>reed bed</b>! Follow the shiny line.");
+        b.Panels.Dialogue(Speaker.Duckling, "Swish, swish! The reeds tickle. Now find the flat rock.");
+        b.Panels.Dialogue(Speaker.Mama, "A dragonfly! Eat it, or say bye-bye?");
+        b.Panels.Dialogue(Speaker.Mama, "Watch, ducklings! I will show you how to <b>fly</b>!");
 
         WorldLife(b);
         var plop = Intro(b, scenes[0]);
-        b.Instruction("Explore the reed bed, then learn to fly!", "Follow the shiny line. Tap the big buttons.", Picture);
+        b.Panels.Instruction("Explore the reed bed, then learn to fly!", "Follow the shiny line. Tap the big buttons.", Picture);
         // Intro flavour only: the frog plops as the camera passes it (a child of Scene0, so skipping drops it).
-        StoryBuilder.Invoke(PlayButton(b).onClick, plop);
+        StoryCues.Invoke(PlayButton(b).onClick, plop);
 
         PlayScene(b, scenes[1]);
         var buttons = ChoiceButtons(b);
@@ -94,7 +94,7 @@ internal static class Level3Story
     private sealed record RockCast(AnimationPlayer Mama, AnimationPlayer Pip, SceneObject Dragonfly, AnimationPlayer DragonflyMotion, CustomActions FlyCue, CustomActions BugGoneCue);
 
     private static Button PlayButton(StoryBuilder b) =>
-        b.InstructionPanel!.transform.Find("Card/" + StoryBuilder.PlayButtonName)!.sceneObject.GetComponent<Button>()!;
+        b.Panels.InstructionPanel!.transform.Find("Card/" + StoryBuilder.PlayButtonName)!.sceneObject.GetComponent<Button>()!;
 
     // ---- scene 0: the intro ----
 
@@ -104,9 +104,9 @@ internal static class Level3Story
     /// </summary>
     private static CustomActions Intro(StoryBuilder b, SceneObject scene)
     {
-        b.Actor(scene, "IntroMama", CastMeshes.MotherDuck, Vector2.Zero, 0f);
+        StoryCast.Actor(scene, "IntroMama", CastMeshes.MotherDuck, Vector2.Zero, 0f);
         var frog = Frog(scene, "IntroFrog", FrogPad, 200f, 0.035f, croak: false);
-        var plop = b.PressCue(scene, PlopCueName, PlopSeconds);
+        var plop = StoryCues.PressCue(scene, PlopCueName, PlopSeconds);
         plop.OnCustomEvent.Add(frog.sceneObject, nameof(AnimationPlayer.Play), "Plop");
 
         // Little morning clouds drifting low over the reeds.
@@ -115,7 +115,7 @@ internal static class Level3Story
         Puff(scene, "Puff2", new Vector2(-2.5f, 12f), 2.6f, 12f);
         Puff(scene, "Puff3", new Vector2(9f, 40f), 2.8f, 10f);
 
-        b.Intro(IntroSeconds,
+        b.Cameras.Intro(IntroSeconds,
             (0f, StoryBuilder.At(new Vector2(5f, 31.5f), 2.6f), StoryBuilder.At(new Vector2(12.5f, 39f), 0.5f)),
             (3.5f, StoryBuilder.At(new Vector2(1f, 19.5f), 1.5f), StoryBuilder.At(new Vector2(1.6f, 26f), 0.4f)),
             (6.5f, StoryBuilder.At(new Vector2(0.3f, 10f), 1.9f), StoryBuilder.At(new Vector2(0.5f, 19f), 0.8f)),
@@ -139,9 +139,9 @@ internal static class Level3Story
         r.shadowRadius = 0.15f;
         var throat = new SceneObject("Throat", body);
         throat.transform.localPosition = new Vector3(0f, 0.1f, 0.14f);
-        throat.AddComponent<MeshRenderer>().mesh = ThroatMesh;
+        throat.AddComponent<MeshRenderer>().mesh = StoryCreatures.FrogThroat;
         throat.transform.localScale = new Vector3(0.3f);
-        var splash = StoryBuilder.PopProp(o, "Splash", StoryBuilder.SplashRings, Vector3.Zero, 0.45f);
+        var splash = StoryCast.PopProp(o, "Splash", StoryProps.SplashRings, Vector3.Zero, 0.45f);
         splash.transform.localPosition = new Vector3(0f, 0.02f - height, 0.75f);
 
         var player = o.AddComponent<AnimationPlayer>();
@@ -160,26 +160,16 @@ internal static class Level3Story
         return player;
     }
 
-    private static readonly MeshDescription ThroatMesh = new("Level3.FrogThroat", [
-        new MeshPart(Primitive.Sphere, Color.FromHex("#F4F0C8"), Vector3.Zero, new Vector3(0.13f, 0.1f, 0.1f)) { name = "Sac" },
-    ]);
-
     /// <summary>A soft little cloud drifting to and fro over the reeds.</summary>
     private static void Puff(SceneObject parent, string name, Vector2 at, float height, float period)
     {
         var o = new SceneObject(name, parent);
         o.transform.position = StoryBuilder.At(at, height);
-        var cloud = new SceneObject(StoryBuilder.RigName, o);
-        cloud.AddComponent<MeshRenderer>().mesh = PuffMesh;
+        var cloud = new SceneObject(StoryCast.RigName, o);
+        cloud.AddComponent<MeshRenderer>().mesh = StoryProps.MistPuff;
         cloud.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Drift", period)
             .LocalPosition("", (0f, Vector3.Zero), (period * 0.5f, new Vector3(1.2f, 0.15f, 0.3f)), (period, Vector3.Zero)), loop: true);
     }
-
-    private static readonly MeshDescription PuffMesh = new("Level3.MistPuff", [
-        new MeshPart(Primitive.Sphere, Color.FromHex("#F4FAFF"), Vector3.Zero, new Vector3(1.1f, 0.45f, 0.8f)) { name = "Middle" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#EAF4FB"), new Vector3(-0.6f, -0.05f, 0.1f), new Vector3(0.7f, 0.35f, 0.6f)) { name = "Left" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#EAF4FB"), new Vector3(0.65f, -0.04f, -0.05f), new Vector3(0.75f, 0.38f, 0.6f)) { name = "Right" },
-    ]);
 
     // ---- level-wide life ----
 
@@ -200,12 +190,12 @@ internal static class Level3Story
     {
         var pivot = new SceneObject(name, parent);
         pivot.transform.position = StoryBuilder.At(at, height);
-        var rig = new SceneObject(StoryBuilder.RigName, pivot);
+        var rig = new SceneObject(StoryCast.RigName, pivot);
         var fly = new SceneObject("Dragonfly", rig);
         fly.transform.localPosition = new Vector3(radius, 0f, 0f);
         // Facing along the circle: a turn about +Y carries a point on +X towards −Z.
         fly.transform.localEulerAngles = new Vector3(0f, period > 0f ? 180f : 0f, 0f);
-        fly.AddComponent<MeshRenderer>().mesh = DragonflyMesh;
+        fly.AddComponent<MeshRenderer>().mesh = StoryCreatures.Dragonfly;
         float turn = period > 0f ? 360f : -360f;
         float t = MathF.Abs(period);
         rig.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Circle", t)
@@ -213,32 +203,20 @@ internal static class Level3Story
             .LocalPosition("", (0f, Vector3.Zero), (t * 0.25f, new Vector3(0f, 0.25f, 0f)), (t * 0.5f, Vector3.Zero), (t * 0.75f, new Vector3(0f, 0.2f, 0f)), (t, Vector3.Zero)), loop: true);
     }
 
-    /// <summary>A slim blue dragonfly 0.3 m long with four see-through-looking wings, facing +Z.</summary>
-    internal static readonly MeshDescription DragonflyMesh = new("Level3.Dragonfly", [
-        new MeshPart(Primitive.Sphere, Color.FromHex("#3D8BE0"), new Vector3(0f, 0f, -0.04f), new Vector3(0.045f, 0.045f, 0.3f)) { name = "Body" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#2FB8C8"), new Vector3(0f, 0.005f, 0.12f), new Vector3(0.075f, 0.065f, 0.07f)) { name = "Head" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.03f, 0.02f, 0.145f), new Vector3(0.035f)) { name = "EyeL" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.03f, 0.02f, 0.145f), new Vector3(0.035f)) { name = "EyeR" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#D8F4FF"), new Vector3(-0.13f, 0.03f, 0.05f), new Vector3(0.24f, 0.01f, 0.06f), new Vector3(0f, -10f, 0f)) { name = "WingFL" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#D8F4FF"), new Vector3(0.13f, 0.03f, 0.05f), new Vector3(0.24f, 0.01f, 0.06f), new Vector3(0f, 10f, 0f)) { name = "WingFR" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#C8ECFA"), new Vector3(-0.12f, 0.03f, -0.02f), new Vector3(0.22f, 0.01f, 0.055f), new Vector3(0f, 12f, 0f)) { name = "WingBL" },
-        new MeshPart(Primitive.Sphere, Color.FromHex("#C8ECFA"), new Vector3(0.12f, 0.03f, -0.02f), new Vector3(0.22f, 0.01f, 0.055f), new Vector3(0f, -12f, 0f)) { name = "WingBR" },
-    ]);
-
     // ---- scene 1: play ----
 
     /// <summary>Swimming up the channel: the tall reeds, then the flat rock; twelve coins and three fish in their pool.</summary>
     private static void PlayScene(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
 
-        var rock = b.Destination<DESTINATION_DUCK3>(scene, "D2_FlatRock", FlatRock, active: false);
+        var rock = b.Places.Destination<DESTINATION_DUCK3, LVL_Script3>(scene, "D2_FlatRock", FlatRock, active: false);
         rock.isCheckpont = true;
         rock.toDoNumber = 2;
         rock.sceneNo = 2;
         rock.disableToDoLis = true;
 
-        var reeds = b.Destination<DESTINATION_DUCK3>(scene, "D1_TallReeds", TallReeds, active: true);
+        var reeds = b.Places.Destination<DESTINATION_DUCK3, LVL_Script3>(scene, "D1_TallReeds", TallReeds, active: true);
         reeds.isCheckpont = true;
         reeds.toDoNumber = 1;
         reeds.dialogue = true;
@@ -246,10 +224,10 @@ internal static class Level3Story
         reeds.nextDestination = rock.sceneObject;
 
         // Eight along the channel (four each side of the tall reeds) and four round the lagoon's big lily pad.
-        b.Coins(scene,
+        b.Places.Coins(scene,
             new Vector2(0f, 4.5f), new Vector2(0f, 8f), new Vector2(0.1f, 11.5f), new Vector2(0.3f, 15.5f),
             new Vector2(1.4f, 24.5f), new Vector2(2.5f, 27.5f), new Vector2(4.1f, 31f), new Vector2(5.9f, 34.2f));
-        b.Coins(scene, StoryBuilder.Ring(LilyPad, 1.7f, 4));
+        b.Places.Coins(scene, StoryPlaces.Ring(LilyPad, 1.7f, 4));
 
         FishPoolLife(scene);
     }
@@ -268,7 +246,7 @@ internal static class Level3Story
             var (radius, period, start) = fish[i];
             var pivot = new SceneObject("Fish" + i, pool);
             pivot.transform.localEulerAngles = new Vector3(0f, start, 0f);
-            var rig = new SceneObject(StoryBuilder.RigName, pivot);
+            var rig = new SceneObject(StoryCast.RigName, pivot);
             var body = new SceneObject("Body", rig);
             body.transform.localPosition = new Vector3(radius, 0f, 0f);
             body.transform.localScale = new Vector3(1.8f);
@@ -290,11 +268,11 @@ internal static class Level3Story
     /// <summary>Mama on the rock, Pip in the water beside her, the dragonfly on a reed; panel 3 at 0.5 s, the choice at 1.5 s.</summary>
     private static RockCast RockScene(StoryBuilder b, SceneObject scene, Choices buttons)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
 
-        var mama = b.Actor(scene, MamaActorName, CastMeshes.MotherDuck, MamaSpot, MamaHeading);
+        var mama = StoryCast.Actor(scene, MamaActorName, CastMeshes.MotherDuck, MamaSpot, MamaHeading);
         mama.sceneObject.transform.parent!.localPosition += new Vector3(0f, RockTop, 0f);
-        var pip = b.Actor(scene, PipName, CastMeshes.Duckling, PipSpot, 110f, state: Kits.Animal.AnimalController.SwimState);
+        var pip = StoryCast.Actor(scene, PipName, CastMeshes.Duckling, PipSpot, 110f, state: Kits.Animal.AnimalController.SwimState);
 
         var reed = new SceneObject("DragonflyReed", scene);
         reed.transform.position = StoryBuilder.At(ReedSpot);
@@ -303,15 +281,15 @@ internal static class Level3Story
         reed.AddComponent<MeshRenderer>().mesh = CastMeshes.Get(CastMeshes.Reeds);
         var dragonfly = Dragonfly(scene, DragonflySpot, 0.9f, MamaHeading + 180f);
 
-        b.SceneCamera(scene, FlyCameraName, FlyCamSpot, 1.4f, FlyCamLook, 1.12f, 50f);
+        b.Cameras.SceneCamera(scene, FlyCameraName, FlyCamSpot, 1.4f, FlyCamLook, 1.12f, 50f);
 
-        b.Cue(scene, 0.5f).Add(b.Script, nameof(LVL_Script3.DialogueDisplay), 3);
-        var choice = b.Cue(scene, 1.5f);
+        StoryCues.Cue(scene, 0.5f).Add(b.Script, nameof(LVL_Script3.DialogueDisplay), 3);
+        var choice = StoryCues.Cue(scene, 1.5f);
         choice.Add(buttons.Eat.sceneObject, nameof(SceneObject.SetActive), true);
         choice.Add(buttons.Bye.sceneObject, nameof(SceneObject.SetActive), true);
 
-        var fly = b.PressCue(scene, FlyCueName, FlyCueSeconds);
-        var gone = b.PressCue(scene, BugGoneCueName, BugGoneSeconds);
+        var fly = StoryCues.PressCue(scene, FlyCueName, FlyCueSeconds);
+        var gone = StoryCues.PressCue(scene, BugGoneCueName, BugGoneSeconds);
         gone.OnCustomEvent.Add(dragonfly.sceneObject.transform.parent!.sceneObject, nameof(SceneObject.SetActive), false);
         return new RockCast(mama, pip, dragonfly.sceneObject.transform.parent!.sceneObject, dragonfly, fly, gone);
     }
@@ -323,10 +301,10 @@ internal static class Level3Story
         o.transform.position = StoryBuilder.At(at, height);
         o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
         o.transform.localScale = new Vector3(1.6f);
-        var rig = new SceneObject(StoryBuilder.RigName, o);
+        var rig = new SceneObject(StoryCast.RigName, o);
         var body = new SceneObject("Body", rig);
         var r = body.AddComponent<MeshRenderer>();
-        r.mesh = DragonflyMesh;
+        r.mesh = StoryCreatures.Dragonfly;
         r.shadowRadius = 0.08f;
         return StoryClips.Insect(rig.AddComponent<AnimationPlayer>());
     }
@@ -335,21 +313,21 @@ internal static class Level3Story
 
     /// <summary>The choice ("Yum!" left, "Bye-bye!" right) and, in the middle once either is pressed, "Fly!".</summary>
     private static Choices ChoiceButtons(StoryBuilder b) => new(
-        b.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingDragonflyIcon),
-        b.ChoiceButton("ButtonB", "Bye-bye!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon),
-        b.ChoiceButton("ButtonC", "Fly!", Palette.Beak, Palette.CoinRim, 0f, TwoWingsIcon));
+        b.Panels.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingDragonflyIcon),
+        b.Panels.ChoiceButton("ButtonB", "Bye-bye!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon),
+        b.Panels.ChoiceButton("ButtonC", "Fly!", Palette.Beak, Palette.CoinRim, 0f, TwoWingsIcon));
 
     private static void PressLists(StoryBuilder b, Choices buttons, RockCast rock)
     {
         var eat = buttons.Eat.onClick;
         eat.Add(b.Script, nameof(LVL_Script3.EatInsect));
-        StoryBuilder.Invoke(eat, rock.FlyCue);
+        StoryCues.Invoke(eat, rock.FlyCue);
 
         var bye = buttons.Bye.onClick;
         bye.Add(b.Script, nameof(LVL_Script3.LeaveInsect));
         bye.Add(rock.DragonflyMotion.sceneObject, nameof(AnimationPlayer.Play), StoryClips.FlyAway);
-        StoryBuilder.Invoke(bye, rock.BugGoneCue);
-        StoryBuilder.Invoke(bye, rock.FlyCue);
+        StoryCues.Invoke(bye, rock.BugGoneCue);
+        StoryCues.Invoke(bye, rock.FlyCue);
 
         buttons.Fly.onClick.Add(b.Script, nameof(LVL_Script3.StartFly));
 

@@ -55,26 +55,24 @@ internal static class Level4Story
 
     private const float Scene2FieldOfView = 45f;
 
-    private static readonly Color GrasshopperGreen = Color.FromHex("#7BC043");
-
     public static void Build(SceneObject root, LevelInfo level)
     {
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(3);
-        b.TaskLines(
+        b.Panels.TaskLines(
             ("Hello, farm!", TaskIcon.Rooster),
             ("Say hello to Daisy the cow", TaskIcon.Cow),
             ("Open the gate by the barn", TaskIcon.Gate),
             ("Look in the haystack", TaskIcon.Hay));
 
-        b.Dialogue(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone.");
-        b.Dialogue(Speaker.Cow, "Moo! Good morning, little duck!");
-        b.Dialogue(Speaker.Papa, "The gate is open! The haystack is just ahead.");
-        b.Dialogue(Speaker.Mama, "A grasshopper in the hay! Eat it alone, or share?");
-        b.Dialogue(Speaker.Papa, "Time to go home. Let's <b>fly</b> over the fence!");
+        b.Panels.Dialogue(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone.");
+        b.Panels.Dialogue(Speaker.Cow, "Moo! Good morning, little duck!");
+        b.Panels.Dialogue(Speaker.Papa, "The gate is open! The haystack is just ahead.");
+        b.Panels.Dialogue(Speaker.Mama, "A grasshopper in the hay! Eat it alone, or share?");
+        b.Panels.Dialogue(Speaker.Papa, "Time to go home. Let's <b>fly</b> over the fence!");
 
         Intro(b, scenes[0]);
-        b.Instruction("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture);
+        b.Panels.Instruction("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture);
         b.ConfettiA();
 
         Farmyard(b);
@@ -96,8 +94,8 @@ internal static class Level4Story
         var rooster = new SceneObject("Rooster", scene);
         rooster.transform.position = new Vector3(11f, 0.9f, 15.94f);
         rooster.transform.localEulerAngles = new Vector3(0f, 235f, 0f);
-        var rig = new SceneObject(StoryBuilder.RigName, rooster);
-        rig.AddComponent<MeshRenderer>().mesh = RoosterMesh;
+        var rig = new SceneObject(StoryCast.RigName, rooster);
+        rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Rooster;
         var crow = rig.AddComponent<AnimationPlayer>();
         crow.AddState(new AnimationClip("Crow", 2f)
             .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
@@ -105,7 +103,7 @@ internal static class Level4Story
         crow.defaultState = "Crow";
 
         var roosterAt = new Vector3(11f, 1.15f, 15.94f);
-        b.Intro(IntroLength,
+        b.Cameras.Intro(IntroLength,
             (0f, new Vector3(8.4f, 1.3f, 13.1f), roosterAt),
             (2.4f, new Vector3(9.1f, 1.2f, 13.9f), roosterAt),
             (4.2f, new Vector3(3f, 3f, 9f), new Vector3(15f, 1f, 18f)),
@@ -176,7 +174,7 @@ internal static class Level4Story
         kitten.transform.position = new Vector3(8.4f, 1.18f, 50f);
         kitten.transform.localEulerAngles = new Vector3(0f, 250f, 0f);
         var body = kitten.AddComponent<MeshRenderer>();
-        body.mesh = KittenMesh;
+        body.mesh = StoryCreatures.Kitten;
         body.shadowRadius = 0.2f;
     }
 
@@ -241,22 +239,22 @@ internal static class Level4Story
 
     private static void PlayScene(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
 
-        var d3 = b.Destination<DESTINATION_DUCK4>(scene, "D3", HaystackSpot, active: false, distance: true);
+        var d3 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D3", HaystackSpot, active: false, distance: true);
         d3.isCheckpont = true;
         d3.toDoNumber = 3;
         d3.sceneNo = 2;
         d3.disableToDoLis = true;
 
-        var d2 = b.Destination<DESTINATION_DUCK4>(scene, "D2", PastTheGate, active: false, distance: true);
+        var d2 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D2", PastTheGate, active: false, distance: true);
         d2.isCheckpont = true;
         d2.toDoNumber = 2;
         d2.dialogue = true;
         d2.dialogueNumber = 3;
         d2.nextDestination = d3.sceneObject;
 
-        var d1 = b.Destination<DESTINATION_DUCK4>(scene, "D1", DaisySpot, active: true, distance: true);
+        var d1 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D1", DaisySpot, active: true, distance: true);
         d1.isCheckpont = true;
         d1.toDoNumber = 1;
         d1.dialogue = true;
@@ -266,12 +264,12 @@ internal static class Level4Story
         var coins = new SceneObject("Coins", scene);
         // Ten along the way the line leads: to Daisy, up to the gate, and on to the haystack.
         // (The farm sign stands at (3.4, 5.5), on the straight way to Daisy, so the first leg's coins keep clear of it.)
-        b.Coins(coins, new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f));
-        b.Coins(coins, StoryBuilder.Line(new(8f, 19.6f), new(2f, 30.4f), 3));
-        b.Coins(coins, StoryBuilder.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3));
+        b.Places.Coins(coins, new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f));
+        b.Places.Coins(coins, StoryPlaces.Line(new(8f, 19.6f), new(2f, 30.4f), 3));
+        b.Places.Coins(coins, StoryPlaces.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3));
         // Five in the hen yard and three in the goat pen, for a child who opens their doors.
-        b.Coins(coins, new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f));
-        b.Coins(coins, new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f));
+        b.Places.Coins(coins, new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f));
+        b.Places.Coins(coins, new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f));
     }
 
     // ---- scene 2: the haystack ----
@@ -288,8 +286,8 @@ internal static class Level4Story
 
     private static Cut Haystack(StoryBuilder b, SceneObject scene)
     {
-        b.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.SceneCamera(scene, "Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, lookHeight: 0.6f, fieldOfView: Scene2FieldOfView);
+        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.Cameras.SceneCamera(scene, "Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, lookHeight: 0.6f, fieldOfView: Scene2FieldOfView);
 
         var baleAt = InShot(4.7f, 0.45f);
         var mamaAt = InShot(4.1f, -0.75f);
@@ -304,12 +302,12 @@ internal static class Level4Story
 
         // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
         float eatHeading = WorldKit.HeadingOf(mamaAt, baleAt);
-        var mama = b.Actor(scene, "MamaActor", CastMeshes.MotherDuck, mamaAt, eatHeading);
+        var mama = StoryCast.Actor(scene, "MamaActor", CastMeshes.MotherDuck, mamaAt, eatHeading);
         TurnState(mama, eatHeading, 20f);
 
         var papaAt = InShot(5.9f, -1.95f);
         float papaHeading = WorldKit.HeadingOf(papaAt, mamaAt);
-        var papa = b.Actor(scene, "Papa", CastMeshes.Drake, papaAt, papaHeading);
+        var papa = StoryCast.Actor(scene, "Papa", CastMeshes.Drake, papaAt, papaHeading);
         TurnState(papa, papaHeading, 10f);
 
         // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
@@ -319,34 +317,34 @@ internal static class Level4Story
         float[] delays = [0f, 0.15f, 0.3f];
         for (int i = 0; i < names.Length; i++)
         {
-            var kid = b.Actor(kids, names[i], CastMeshes.Duckling, spots[i], WorldKit.HeadingOf(spots[i], mamaAt));
+            var kid = StoryCast.Actor(kids, names[i], CastMeshes.Duckling, spots[i], WorldKit.HeadingOf(spots[i], mamaAt));
             AddHopOut(kid, delays[i]);
         }
 
-        b.Cue(scene, 0.5f).Add(b.Script, "DialogueDisplay", 3);
-        var choices = b.Cue(scene, 1.5f);
-        var just = b.ChoiceButton("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon);
-        var share = b.ChoiceButton("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon);
-        var fly = b.ChoiceButton("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon);
+        StoryCues.Cue(scene, 0.5f).Add(b.Script, "DialogueDisplay", 3);
+        var choices = StoryCues.Cue(scene, 1.5f);
+        var just = b.Panels.ChoiceButton("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon);
+        var share = b.Panels.ChoiceButton("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon);
+        var fly = b.Panels.ChoiceButton("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon);
         choices.Add(just.sceneObject, nameof(SceneObject.SetActive), true);
         choices.Add(share.sceneObject, nameof(SceneObject.SetActive), true);
 
-        var flyCue = b.PressCue(scene, "PressCue_Fly", 5f);
+        var flyCue = StoryCues.PressCue(scene, "PressCue_Fly", 5f);
         flyCue.OnCustomEvent.Add(b.Script, "DialogueDisplay", 4);
         flyCue.OnCustomEvent.Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
 
         just.onClick.Add(b.Script, "EatInsectAlone");
-        StoryBuilder.Invoke(just.onClick, flyCue);
+        StoryCues.Invoke(just.onClick, flyCue);
         share.onClick.Add(b.Script, "EatInsectwithKids");
-        StoryBuilder.Invoke(share.onClick, flyCue);
+        StoryCues.Invoke(share.onClick, flyCue);
 
         // "Fly home": Mama turns to the sky as she lifts off, and Papa, after a happy waddle, flaps after her.
         fly.onClick.Add(b.Script, "StartFly");
         fly.onClick.Add(mama.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
-        var papaFollows = b.PressCue(scene, "PressCue_PapaFollows", 0.8f);
+        var papaFollows = StoryCues.PressCue(scene, "PressCue_PapaFollows", 0.8f);
         papaFollows.OnCustomEvent.Add(papa.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
         papaFollows.OnCustomEvent.Add(papa.sceneObject, nameof(AnimationPlayer.Play), StoryClips.TakeOff);
-        StoryBuilder.Invoke(fly.onClick, papaFollows);
+        StoryCues.Invoke(fly.onClick, papaFollows);
 
         return new Cut(mama, papa, hopper, kids);
     }
@@ -358,9 +356,9 @@ internal static class Level4Story
         o.transform.position = StoryBuilder.At(at, height);
         o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
         o.transform.localScale = new Vector3(1.8f);
-        var rig = new SceneObject(StoryBuilder.RigName, o);
+        var rig = new SceneObject(StoryCast.RigName, o);
         var r = new SceneObject("Body", rig).AddComponent<MeshRenderer>();
-        r.mesh = GrasshopperMesh;
+        r.mesh = StoryCreatures.Grasshopper;
         r.shadowRadius = 0.08f;
         StoryClips.Insect(rig.AddComponent<AnimationPlayer>());
         return o;
@@ -440,9 +438,9 @@ internal static class Level4Story
     {
         var g = UiKit.Group(parent, "Grasshopper", UiKit.Centre, new Vector2(60f * scale), at).sceneObject;
         float s = scale;
-        UiKit.Turned(UiKit.Box(g, "Body", GrasshopperGreen, UiKit.Centre, new Vector2(44f * s, 16f * s), Vector2.Zero, 8f * s), -12f);
-        UiKit.Circle(g, "Head", GrasshopperGreen, UiKit.Centre, 16f * s, new Vector2(-24f * s, -6f * s));
-        UiKit.Turned(UiKit.Box(g, "Leg", Palette.Shade(GrasshopperGreen, 0.7f), UiKit.Centre, new Vector2(30f * s, 6f * s), new Vector2(8f * s, -8f * s), 3f * s), 30f);
+        UiKit.Turned(UiKit.Box(g, "Body", StoryCreatures.GrasshopperGreen, UiKit.Centre, new Vector2(44f * s, 16f * s), Vector2.Zero, 8f * s), -12f);
+        UiKit.Circle(g, "Head", StoryCreatures.GrasshopperGreen, UiKit.Centre, 16f * s, new Vector2(-24f * s, -6f * s));
+        UiKit.Turned(UiKit.Box(g, "Leg", Palette.Shade(StoryCreatures.GrasshopperGreen, 0.7f), UiKit.Centre, new Vector2(30f * s, 6f * s), new Vector2(8f * s, -8f * s), 3f * s), 30f);
     }
 
     private static void Heart(SceneObject parent, Vector2 at, float size)
@@ -487,46 +485,4 @@ internal static class Level4Story
         house.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
         UiKit.HomeIcon(house, Palette.Cream, Palette.BarnRed);
     }
-
-    // ---- meshes of this level's own creatures ----
-
-    private static readonly Color RoosterRed = Color.FromHex("#D9443A");
-
-    private static readonly MeshDescription RoosterMesh = new("Story.Rooster", [
-        new MeshPart(Primitive.Sphere, Palette.DuckWhite, new Vector3(0f, 0.2f, 0f), new Vector3(0.26f, 0.24f, 0.32f)) { name = "Body" },
-        new MeshPart(Primitive.Sphere, Palette.DuckBrown, new Vector3(0f, 0.3f, -0.15f), new Vector3(0.12f, 0.26f, 0.14f), new Vector3(-30f, 0f, 0f)) { name = "Tail" },
-        new MeshPart(Primitive.Sphere, Palette.DrakeHead, new Vector3(0f, 0.36f, -0.2f), new Vector3(0.08f, 0.2f, 0.1f), new Vector3(-45f, 0f, 0f)) { name = "TailTip" },
-        new MeshPart(Primitive.Sphere, Palette.DuckWhite, new Vector3(0f, 0.38f, 0.12f), new Vector3(0.14f, 0.15f, 0.14f)) { name = "Head" },
-        new MeshPart(Primitive.Sphere, RoosterRed, new Vector3(0f, 0.47f, 0.12f), new Vector3(0.04f, 0.08f, 0.1f)) { name = "Comb" },
-        new MeshPart(Primitive.Sphere, RoosterRed, new Vector3(0f, 0.33f, 0.19f), new Vector3(0.04f, 0.06f, 0.04f)) { name = "Wattle" },
-        new MeshPart(Primitive.Cone, Palette.Beak, new Vector3(0f, 0.38f, 0.21f), new Vector3(0.05f, 0.07f, 0.05f), new Vector3(90f, 0f, 0f)) { name = "Beak" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.055f, 0.4f, 0.16f), new Vector3(0.025f)) { name = "EyeR" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.055f, 0.4f, 0.16f), new Vector3(0.025f)) { name = "EyeL" },
-        new MeshPart(Primitive.Cylinder, Palette.Beak, new Vector3(0.05f, 0.05f, 0f), new Vector3(0.025f, 0.1f, 0.025f)) { name = "LegR" },
-        new MeshPart(Primitive.Cylinder, Palette.Beak, new Vector3(-0.05f, 0.05f, 0f), new Vector3(0.025f, 0.1f, 0.025f)) { name = "LegL" },
-    ]);
-
-    private static readonly MeshDescription GrasshopperMesh = new("Story.Grasshopper", [
-        new MeshPart(Primitive.Sphere, GrasshopperGreen, new Vector3(0f, 0.05f, -0.01f), new Vector3(0.07f, 0.065f, 0.2f)) { name = "Body" },
-        new MeshPart(Primitive.Sphere, Palette.Shade(GrasshopperGreen, 1.1f), new Vector3(0f, 0.075f, 0.09f), new Vector3(0.065f, 0.075f, 0.07f)) { name = "Head" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.03f, 0.09f, 0.11f), new Vector3(0.022f)) { name = "EyeR" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.03f, 0.09f, 0.11f), new Vector3(0.022f)) { name = "EyeL" },
-        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.75f), new Vector3(0.045f, 0.08f, -0.04f), new Vector3(0.015f, 0.015f, 0.13f), new Vector3(-35f, 0f, 0f)) { name = "LegR" },
-        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.75f), new Vector3(-0.045f, 0.08f, -0.04f), new Vector3(0.015f, 0.015f, 0.13f), new Vector3(-35f, 0f, 0f)) { name = "LegL" },
-        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.6f), new Vector3(0.015f, 0.13f, 0.14f), new Vector3(0.006f, 0.006f, 0.1f), new Vector3(-40f, 15f, 0f)) { name = "FeelerR" },
-        new MeshPart(Primitive.Box, Palette.Shade(GrasshopperGreen, 0.6f), new Vector3(-0.015f, 0.13f, 0.14f), new Vector3(0.006f, 0.006f, 0.1f), new Vector3(-40f, -15f, 0f)) { name = "FeelerL" },
-    ]);
-
-    private static readonly Color KittenFur = Color.FromHex("#F2A65A");
-
-    private static readonly MeshDescription KittenMesh = new("Story.Kitten", [
-        new MeshPart(Primitive.Sphere, KittenFur, new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.16f, 0.3f)) { name = "Body" },
-        new MeshPart(Primitive.Sphere, KittenFur, new Vector3(0f, 0.2f, 0.15f), new Vector3(0.16f, 0.14f, 0.14f)) { name = "Head" },
-        new MeshPart(Primitive.Cone, KittenFur, new Vector3(0.05f, 0.29f, 0.15f), new Vector3(0.05f, 0.07f, 0.04f)) { name = "EarR" },
-        new MeshPart(Primitive.Cone, KittenFur, new Vector3(-0.05f, 0.29f, 0.15f), new Vector3(0.05f, 0.07f, 0.04f)) { name = "EarL" },
-        new MeshPart(Primitive.Sphere, Palette.Snout, new Vector3(0f, 0.19f, 0.22f), new Vector3(0.04f, 0.03f, 0.02f)) { name = "Nose" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeR" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeL" },
-        new MeshPart(Primitive.Cylinder, KittenFur, new Vector3(0.08f, 0.1f, -0.2f), new Vector3(0.03f, 0.2f, 0.03f), new Vector3(60f, 30f, 0f)) { name = "Tail" },
-    ]);
 }

@@ -44,28 +44,28 @@ internal static class Level5Story
     {
         var b = new StoryBuilder(root, level);
         var scenes = b.StoryScenes(9);
-        var tasks = b.TaskLines(
+        var tasks = b.Panels.TaskLines(
             ("Hello, garden!", TaskIcon.Flower),
             ("Find who is munching the lettuce", TaskIcon.Lettuce),
             ("Hop to the watering can", TaskIcon.Can),
             ("Find Papa at the bird bath", TaskIcon.BirdBath),
             ("Fly to the lily pond", TaskIcon.LilyPad));
 
-        b.Dialogue(Speaker.Mama, "Psst! Someone is munching the <b>lettuce</b>...");
-        b.Dialogue(Speaker.Mama, "Let's find out who! Follow the shiny line.");
-        b.Dialogue(Speaker.Mama, "A slug! Eat it alone, or share with the ducklings?");
-        b.Dialogue(Speaker.Duckling, "Yum! Now hop over to the watering can.");
-        b.Dialogue(Speaker.Mama, "Splish! Papa is waiting at the bird bath.");
-        b.Dialogue(Speaker.Papa, "Let's fly to the lily pond together!");
-        b.Dialogue(Speaker.Duckling, "Splash landing! What a wonderful garden day!");
+        b.Panels.Dialogue(Speaker.Mama, "Psst! Someone is munching the <b>lettuce</b>...");
+        b.Panels.Dialogue(Speaker.Mama, "Let's find out who! Follow the shiny line.");
+        b.Panels.Dialogue(Speaker.Mama, "A slug! Eat it alone, or share with the ducklings?");
+        b.Panels.Dialogue(Speaker.Duckling, "Yum! Now hop over to the watering can.");
+        b.Panels.Dialogue(Speaker.Mama, "Splish! Papa is waiting at the bird bath.");
+        b.Panels.Dialogue(Speaker.Papa, "Let's fly to the lily pond together!");
+        b.Panels.Dialogue(Speaker.Duckling, "Splash landing! What a wonderful garden day!");
 
         IntroScene(b, scenes[0]);
-        b.Instruction("Find out who is munching the lettuce!", "Follow the shiny line. Tap the gate button.", InstructionPicture);
+        b.Panels.Instruction("Find out who is munching the lettuce!", "Follow the shiny line. Tap the gate button.", InstructionPicture);
         b.ConfettiA();
 
-        var eatAlone = b.ChoiceButton("ButtonA", "Just me", Palette.PrimaryGreen, UiKit.GreenLine, -230f, AloneIcon);
-        var share = b.ChoiceButton("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, ShareIcon);
-        var fly = b.ChoiceButton("ButtonC", "Fly!", Palette.SecondaryBlue, UiKit.BlueLine, 0f, WingsIcon);
+        var eatAlone = b.Panels.ChoiceButton("ButtonA", "Just me", Palette.PrimaryGreen, UiKit.GreenLine, -230f, AloneIcon);
+        var share = b.Panels.ChoiceButton("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, ShareIcon);
+        var fly = b.Panels.ChoiceButton("ButtonC", "Fly!", Palette.SecondaryBlue, UiKit.BlueLine, 0f, WingsIcon);
 
         // Level-wide: the slug, the ducklings who come to share, Papa, the gates and the bees.
         var slug = Slug(b.World, new Vector2(5.9f, 25.9f));
@@ -73,11 +73,11 @@ internal static class Level5Story
         ducklings.transform.position = StoryBuilder.At(DucklingSpot);
         float toCamera = WorldKit.HeadingOf(DucklingSpot, new Vector2(9f, 21f));
         // A little right of where Mama stands at the bed, so the camera sees them beside her, round the slug.
-        b.Actor(ducklings, "Pip", CastMeshes.Duckling, DucklingSpot + new Vector2(-0.1f, 0.15f), toCamera + 20f, state: StoryClips.IdleEat);
-        b.Actor(ducklings, "Dot", CastMeshes.Duckling, DucklingSpot + new Vector2(0.6f, 0.5f), toCamera, state: StoryClips.IdleEat);
-        b.Actor(ducklings, "Bean", CastMeshes.Duckling, DucklingSpot + new Vector2(1.3f, 0.1f), toCamera - 20f, state: StoryClips.IdleEat);
+        StoryCast.Actor(ducklings, "Pip", CastMeshes.Duckling, DucklingSpot + new Vector2(-0.1f, 0.15f), toCamera + 20f, state: StoryClips.IdleEat);
+        StoryCast.Actor(ducklings, "Dot", CastMeshes.Duckling, DucklingSpot + new Vector2(0.6f, 0.5f), toCamera, state: StoryClips.IdleEat);
+        StoryCast.Actor(ducklings, "Bean", CastMeshes.Duckling, DucklingSpot + new Vector2(1.3f, 0.1f), toCamera - 20f, state: StoryClips.IdleEat);
         ducklings.SetActive(false);
-        var papa = b.Actor(b.World, "Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, new Vector2(7f, 47f)));
+        var papa = StoryCast.Actor(b.World, "Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, new Vector2(7f, 47f)));
         Gates(b);
         Bees(b);
         // The cut-scene cameras look a little ahead of and above the duck, so she stands below the speech bubble
@@ -86,20 +86,20 @@ internal static class Level5Story
         lookPoint.transform.localPosition = new Vector3(0f, 0.7f, 1.2f);
 
         // Scene 1: the hedge lane, the garden gate and the lettuce.
-        b.StageCue(scenes[LanePlay]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
-        var d1 = b.Destination<DESTINATION_DUCK5>(scenes[LanePlay], "D1", LettuceSpot, active: true, distance: true);
+        StoryCues.StageCue(scenes[LanePlay]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
+        var d1 = b.Places.Destination<DESTINATION_DUCK5, LVL_Script5>(scenes[LanePlay], "D1", LettuceSpot, active: true, distance: true);
         d1.isCheckpont = true;
         d1.toDoNumber = 1;
         d1.sceneNo = LettuceScene;
         d1.disableToDoLis = true;
-        b.Coins(scenes[LanePlay], new(0f, 3f), new(0f, 6f), new(0f, 9f), new(0.7f, 15.5f), new(1.6f, 19f), new(3.8f, 21.8f));
-        b.Coins(scenes[LanePlay], StoryBuilder.Ring(LawnCentre, 3.5f, 6));
+        b.Places.Coins(scenes[LanePlay], new(0f, 3f), new(0f, 6f), new(0f, 9f), new(0.7f, 15.5f), new(1.6f, 19f), new(3.8f, 21.8f));
+        b.Places.Coins(scenes[LanePlay], StoryPlaces.Ring(LawnCentre, 3.5f, 6));
 
         // Scene 2: Mama and the slug; the choice.
-        b.StageCue(scenes[LettuceScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.LookAtDuckCamera(scenes[LettuceScene], "Scene2Cam", new Vector2(9f, 21f), 1.5f, LettuceSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
-        b.Cue(scenes[LettuceScene], 0.5f).Add(b.Script, "DialogueDisplay", 2);
-        var offer = b.Cue(scenes[LettuceScene], 1.5f);
+        StoryCues.StageCue(scenes[LettuceScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        b.Cameras.LookAtDuckCamera(scenes[LettuceScene], "Scene2Cam", new Vector2(9f, 21f), 1.5f, LettuceSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
+        StoryCues.Cue(scenes[LettuceScene], 0.5f).Add(b.Script, "DialogueDisplay", 2);
+        var offer = StoryCues.Cue(scenes[LettuceScene], 1.5f);
         offer.Add(eatAlone.sceneObject, nameof(SceneObject.SetActive), true);
         offer.Add(share.sceneObject, nameof(SceneObject.SetActive), true);
         eatAlone.onClick.Add(b.Script, "EatInsectAlone");
@@ -108,46 +108,46 @@ internal static class Level5Story
         share.onClick.Add(b.Script, "DestinationNextScene");
 
         // Scene 3: through the vegetable rows to the watering can and the bird bath.
-        var rows = b.StageCue(scenes[RowsPlay]);
+        var rows = StoryCues.StageCue(scenes[RowsPlay]);
         rows.Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
         rows.Add(tasks.Panel, nameof(SceneObject.SetActive), true);
-        b.Cue(scenes[RowsPlay], 1f).Add(b.Script, "DialogueDisplay", 3);
-        var d3 = b.Destination<DESTINATION_DUCK5>(scenes[RowsPlay], "D3", BathSpot, active: false, distance: true);
+        StoryCues.Cue(scenes[RowsPlay], 1f).Add(b.Script, "DialogueDisplay", 3);
+        var d3 = b.Places.Destination<DESTINATION_DUCK5, LVL_Script5>(scenes[RowsPlay], "D3", BathSpot, active: false, distance: true);
         d3.isCheckpont = true;
         d3.toDoNumber = 3;
         d3.sceneNo = BirdBathScene;
         d3.disableToDoLis = true;
-        var d2 = b.Destination<DESTINATION_DUCK5>(scenes[RowsPlay], "D2", CanSpot, active: true, distance: true);
+        var d2 = b.Places.Destination<DESTINATION_DUCK5, LVL_Script5>(scenes[RowsPlay], "D2", CanSpot, active: true, distance: true);
         d2.isCheckpont = true;
         d2.toDoNumber = 2;
         d2.dialogue = true;
         d2.dialogueNumber = 5;
         d2.nextDestination = d3.sceneObject;
-        b.Coins(scenes[RowsPlay], new(2f, 28.5f), new(-0.6f, 32f), new(-3.2f, 35f), new(-2f, 42f));
-        b.Coins(scenes[RowsPlay], new(16f, 33f), new(16f, 39f));
+        b.Places.Coins(scenes[RowsPlay], new(2f, 28.5f), new(-0.6f, 32f), new(-3.2f, 35f), new(-2f, 42f));
+        b.Places.Coins(scenes[RowsPlay], new(16f, 33f), new(16f, 39f));
 
         // Scene 4: Papa at the bird bath; fly!
-        b.StageCue(scenes[BirdBathScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.StageCue(scenes[BirdBathScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
         // South-east of the bath, so Mama (coming from the watering can) and Papa stand side by side in the picture.
-        b.LookAtDuckCamera(scenes[BirdBathScene], "Scene4Cam", new Vector2(13.2f, 46.8f), 1.4f, BathSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
-        b.Cue(scenes[BirdBathScene], 0.5f).Add(b.Script, "DialogueDisplay", 5);
-        b.Cue(scenes[BirdBathScene], 1.5f).Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
-        var toSky = b.PressCue(scenes[BirdBathScene], "PressCue_Sky", 3.5f);
+        b.Cameras.LookAtDuckCamera(scenes[BirdBathScene], "Scene4Cam", new Vector2(13.2f, 46.8f), 1.4f, BathSpot).GetComponent<LookAtCamera>()!.target = lookPoint;
+        StoryCues.Cue(scenes[BirdBathScene], 0.5f).Add(b.Script, "DialogueDisplay", 5);
+        StoryCues.Cue(scenes[BirdBathScene], 1.5f).Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
+        var toSky = StoryCues.PressCue(scenes[BirdBathScene], "PressCue_Sky", 3.5f);
         toSky.OnCustomEvent.Add(b.Script, "ScreenFadeIN", SkyScene);
         fly.onClick.Add(b.Script, "StartFly");
-        StoryBuilder.Invoke(fly.onClick, toSky);
+        StoryCues.Invoke(fly.onClick, toSky);
 
         // Scene 5: over the garden roofs towards the shining pond.
-        var sky = b.StageCue(scenes[SkyScene]);
+        var sky = StoryCues.StageCue(scenes[SkyScene]);
         sky.Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
         // Her own model has flown up and away from the bird bath; the sky shows the flying pair instead.
         sky.Add(b.DuckModel.sceneObject, nameof(SceneObject.SetActive), false);
         SkyFlight(b, scenes[SkyScene]);
-        b.Cue(scenes[SkyScene], 4f).Add(b.Script, "ScreenFadeIN", PondScene);
+        StoryCues.Cue(scenes[SkyScene], 4f).Add(b.Script, "ScreenFadeIN", PondScene);
 
         // Scene 8: the splash-down with the whole family.
-        b.StageCue(scenes[PondScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.Cue(scenes[PondScene], 0.5f).Add(b.Script, "DialogueDisplay", 6);
+        StoryCues.StageCue(scenes[PondScene]).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
+        StoryCues.Cue(scenes[PondScene], 0.5f).Add(b.Script, "DialogueDisplay", 6);
         PondLanding(b, scenes[PondScene]);
 
         var script = b.Finish<LVL_Script5>(scene0: 8f, dialogueDely: 5f);
@@ -165,7 +165,7 @@ internal static class Level5Story
         var munch = new SceneObject("Munch", scene0);
         munch.transform.position = StoryBuilder.At(new Vector2(6f, 26.4f), 0.5f);
         munch.transform.localScale = new Vector3(3.4f);
-        munch.AddComponent<MeshRenderer>().mesh = Crumbs;
+        munch.AddComponent<MeshRenderer>().mesh = StoryProps.Crumbs;
         var hop = munch.AddComponent<AnimationPlayer>();
         hop.AddState(new AnimationClip("Munch", 0.6f)
             .LocalPosition("", (0f, munch.transform.localPosition), (0.15f, munch.transform.localPosition + new Vector3(0f, 0.5f, 0f)), (0.3f, munch.transform.localPosition), (0.6f, munch.transform.localPosition))
@@ -173,18 +173,12 @@ internal static class Level5Story
         hop.defaultState = "Munch";
 
         // Aimed above the bed, so the bed sits under the speech bubble rather than behind it.
-        b.Intro(8f,
+        b.Cameras.Intro(8f,
             (0f, new Vector3(-1f, 4.2f, -5f), new Vector3(6f, 3f, 26.5f)),
             (3f, new Vector3(0f, 4.2f, 4f), new Vector3(6f, 2.6f, 26.5f)),
             (6f, new Vector3(2f, 3.6f, 14f), new Vector3(6f, 2f, 26.5f)),
             (8f, new Vector3(3.2f, 2.6f, 19f), new Vector3(6f, 1.5f, 26.5f)));
     }
-
-    private static readonly MeshDescription Crumbs = new("Level5.Crumbs", [
-        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(-0.25f, 0f, 0f), new Vector3(0.16f, 0.06f, 0.12f)) { name = "Crumb0" },
-        new MeshPart(Primitive.Sphere, Palette.LightLeaves, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0.12f, 0.05f, 0.1f)) { name = "Crumb1" },
-        new MeshPart(Primitive.Sphere, Palette.Lime, new Vector3(0.3f, 0.04f, -0.1f), new Vector3(0.14f, 0.05f, 0.11f)) { name = "Crumb2" },
-    ]);
 
     // ---- the slug ----
 
@@ -194,8 +188,8 @@ internal static class Level5Story
         o.transform.position = StoryBuilder.At(at, 0.25f);
         o.transform.localEulerAngles = new Vector3(0f, WorldKit.HeadingOf(at, new Vector2(9f, 21f)) - 50f, 0f);
         o.transform.localScale = new Vector3(1.8f);
-        var rig = new SceneObject(StoryBuilder.RigName, o);
-        rig.AddComponent<MeshRenderer>().mesh = SlugMesh;
+        var rig = new SceneObject(StoryCast.RigName, o);
+        rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Slug;
         // A slow creep: stretch forward, then pull the tail in.
         var creep = rig.AddComponent<AnimationPlayer>();
         creep.AddState(new AnimationClip(StoryClips.Idle, 1.6f)
@@ -204,17 +198,6 @@ internal static class Level5Story
         o.SetActive(false);
         return o;
     }
-
-    private static readonly Color SlugColor = Color.FromHex("#D9A25B");
-
-    private static readonly MeshDescription SlugMesh = new("Level5.Slug", [
-        new MeshPart(Primitive.Sphere, SlugColor, new Vector3(0f, 0.05f, 0f), new Vector3(0.14f, 0.1f, 0.36f)) { name = "Body" },
-        new MeshPart(Primitive.Sphere, SlugColor, new Vector3(0f, 0.1f, 0.15f), new Vector3(0.11f)) { name = "Head" },
-        new MeshPart(Primitive.Box, SlugColor, new Vector3(-0.03f, 0.18f, 0.17f), new Vector3(0.015f, 0.1f, 0.015f), new Vector3(0f, 0f, 15f)) { name = "StalkL" },
-        new MeshPart(Primitive.Box, SlugColor, new Vector3(0.03f, 0.18f, 0.17f), new Vector3(0.015f, 0.1f, 0.015f), new Vector3(0f, 0f, -15f)) { name = "StalkR" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.045f, 0.235f, 0.17f), new Vector3(0.03f)) { name = "EyeL" },
-        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.045f, 0.235f, 0.17f), new Vector3(0.03f)) { name = "EyeR" },
-    ]);
 
     // ---- gates, doors and bees ----
 
@@ -257,7 +240,7 @@ internal static class Level5Story
             turn.AddState(new AnimationClip("Circle", period)
                 .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (period * 0.5f, new Vector3(0f, 180f, 0f)), (period, new Vector3(0f, 360f, 0f))), loop: true);
             turn.defaultState = "Circle";
-            b.Insect(pivot, "Bee", at + new Vector2(radius, 0f), pivot.transform.position.Y, Palette.Duckling, 1.2f);
+            StoryCast.Insect(pivot, "Bee", at + new Vector2(radius, 0f), pivot.transform.position.Y, Palette.Duckling, 1.2f);
         }
     }
 
@@ -279,7 +262,7 @@ internal static class Level5Story
         Flyer(flyers, "PapaFlying", CastMeshes.Drake, new Vector3(0.8f, 0.4f, -0.9f), 0.2f);
 
         // Behind the pair and to their left, so they are seen three-quarter on with the pond coming up ahead of them.
-        var cam = b.SceneCamera(scene, "SkyCam", new Vector2(3.5f, 49f), 15f, new Vector2(8f, 52f), 13f, 55f);
+        var cam = b.Cameras.SceneCamera(scene, "SkyCam", new Vector2(3.5f, 49f), 15f, new Vector2(8f, 52f), 13f, 55f);
         cam.sceneObject.AddComponent<LookAtCamera>().target = flyers;
         var dolly = cam.sceneObject.AddComponent<AnimationPlayer>();
         dolly.AddState(new AnimationClip("Dolly", 5f)
@@ -299,10 +282,10 @@ internal static class Level5Story
         bool drake = mesh == CastMeshes.Drake;
         var wingL = new SceneObject("WingL", o);
         wingL.transform.localPosition = new Vector3(-0.18f, 0.45f, 0f);
-        new SceneObject("Feathers", wingL).AddComponent<MeshRenderer>().mesh = drake ? BrownWingL : WhiteWingL;
+        new SceneObject("Feathers", wingL).AddComponent<MeshRenderer>().mesh = drake ? StoryCreatures.BrownWingL : StoryCreatures.WhiteWingL;
         var wingR = new SceneObject("WingR", o);
         wingR.transform.localPosition = new Vector3(0.18f, 0.45f, 0f);
-        new SceneObject("Feathers", wingR).AddComponent<MeshRenderer>().mesh = drake ? BrownWingR : WhiteWingR;
+        new SceneObject("Feathers", wingR).AddComponent<MeshRenderer>().mesh = drake ? StoryCreatures.BrownWingR : StoryCreatures.WhiteWingR;
         var beat = o.AddComponent<AnimationPlayer>();
         float d = delay;
         beat.AddState(new AnimationClip("WingBeat", 0.6f)
@@ -311,16 +294,6 @@ internal static class Level5Story
             .LocalPosition("Model", (0f, new Vector3(0f, d * 0.1f, 0f)), (0.3f, new Vector3(0f, 0.08f, 0f)), (0.6f, new Vector3(0f, d * 0.1f, 0f))), loop: true);
         beat.defaultState = "WingBeat";
     }
-
-    private static readonly MeshDescription WhiteWingL = WingMesh("Level5.WhiteWingL", Palette.DuckWhite, -1f);
-    private static readonly MeshDescription WhiteWingR = WingMesh("Level5.WhiteWingR", Palette.DuckWhite, 1f);
-    private static readonly MeshDescription BrownWingL = WingMesh("Level5.BrownWingL", Palette.DuckBrown, -1f);
-    private static readonly MeshDescription BrownWingR = WingMesh("Level5.BrownWingR", Palette.DuckBrown, 1f);
-
-    private static MeshDescription WingMesh(string name, Color colour, float side) => new(name, [
-        new MeshPart(Primitive.Sphere, colour, new Vector3(side * 0.3f, 0f, -0.04f), new Vector3(0.62f, 0.05f, 0.3f)) { name = "Wing" },
-        new MeshPart(Primitive.Sphere, Palette.Shade(colour, 0.88f), new Vector3(side * 0.55f, 0f, -0.1f), new Vector3(0.26f, 0.04f, 0.18f)) { name = "Tip" },
-    ]);
 
     // ---- scene 8 ----
 
@@ -331,7 +304,7 @@ internal static class Level5Story
         var shore = new Vector2(16f, 66f);
         float view = WorldKit.HeadingOf(shore, PondCentre);
         Vector2 Out(float degrees, float metres) => shore + WorldKit.Forward(view + degrees) * metres;
-        b.SceneCamera(scene, "PondCam", shore, 1.6f, Out(0f, 4.6f), 0.75f);
+        b.Cameras.SceneCamera(scene, "PondCam", shore, 1.6f, Out(0f, 4.6f), 0.75f);
         var director = new SceneObject("PondDirector", scene);
         var landing = new AnimationClip("Landing", 4f);
         (string Name, string Mesh, Vector2 At, float Delay)[] family =
@@ -346,7 +319,7 @@ internal static class Level5Story
         for (int i = 0; i < family.Length; i++)
         {
             var (name, mesh, at, delay) = family[i];
-            var actor = b.Actor(director, name + "Pond", mesh, at, facing + (i - 2) * 8f, state: "SplashDown");
+            var actor = StoryCast.Actor(director, name + "Pond", mesh, at, facing + (i - 2) * 8f, state: "SplashDown");
             // Afloat: the legs under the water.
             actor.transform.parent!.position += new Vector3(0f, -0.12f, 0f);
             // Down from the sky behind the camera's view onto the water, then a happy paddle.
@@ -355,7 +328,7 @@ internal static class Level5Story
                 .LocalPosition("", (0f, new Vector3(0f, 7f, -5f)), (delay, new Vector3(0f, 7f, -5f)), (delay + fall, Vector3.Zero), (delay + fall + 0.15f, new Vector3(0f, -0.08f, 0f)), (delay + fall + 0.3f, Vector3.Zero))
                 .LocalRotation("", (0f, new Vector3(-25f, 0f, 0f)), (delay + fall, new Vector3(-10f, 0f, 0f)), (delay + fall + 0.3f, Vector3.Zero)));
             actor.AddTransition(new AnimationTransition("SplashDown", StoryClips.DuckMove).AtExit());
-            var splash = StoryBuilder.PopProp(director, "Splash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryBuilder.SplashRings, StoryBuilder.At(at, 0.02f), mesh == CastMeshes.Duckling ? 0.6f : 1f);
+            var splash = StoryCast.PopProp(director, "Splash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryProps.SplashRings, StoryBuilder.At(at, 0.02f), mesh == CastMeshes.Duckling ? 0.6f : 1f);
             landing.Active(splash.name, (0f, false), (delay + fall, true));
         }
         var play = director.AddComponent<AnimationPlayer>();
@@ -399,9 +372,9 @@ internal static class Level5Story
         // The nibble: a bite of the picture's sky out of the lettuce's edge.
         UiKit.Circle(lettuce, "Bite", Color.FromHex("#DFF3FB"), UiKit.Centre, 56f, new Vector2(82f, -60f));
         var slug = UiKit.Group(frame, "Slug", UiKit.Centre, new Vector2(120f, 60f), new Vector2(90f, 70f)).sceneObject;
-        UiKit.Box(slug, "Body", SlugColor, UiKit.Centre, new Vector2(110f, 40f), new Vector2(0f, 8f), 20f);
-        UiKit.Box(slug, "StalkL", SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(34f, -20f), 3f);
-        UiKit.Box(slug, "StalkR", SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(48f, -20f), 3f);
+        UiKit.Box(slug, "Body", StoryCreatures.SlugColor, UiKit.Centre, new Vector2(110f, 40f), new Vector2(0f, 8f), 20f);
+        UiKit.Box(slug, "StalkL", StoryCreatures.SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(34f, -20f), 3f);
+        UiKit.Box(slug, "StalkR", StoryCreatures.SlugColor, UiKit.Centre, new Vector2(7f, 30f), new Vector2(48f, -20f), 3f);
         UiKit.Circle(slug, "EyeL", Palette.Eye, UiKit.Centre, 12f, new Vector2(34f, -36f));
         UiKit.Circle(slug, "EyeR", Palette.Eye, UiKit.Centre, 12f, new Vector2(48f, -36f));
         UiKit.Circle(slug, "Smile", Palette.Pink, UiKit.Centre, 12f, new Vector2(40f, 6f));
@@ -415,7 +388,7 @@ internal static class Level5Story
     private static void AloneIcon(SceneObject holder)
     {
         DuckHead(holder, Palette.DuckWhite, 72f, new Vector2(-10f, -6f));
-        UiKit.Box(holder, "Slug", SlugColor, UiKit.Centre, new Vector2(50f, 20f), new Vector2(22f, 38f), 10f);
+        UiKit.Box(holder, "Slug", StoryCreatures.SlugColor, UiKit.Centre, new Vector2(50f, 20f), new Vector2(22f, 38f), 10f);
     }
 
     /// <summary>Mama and two ducklings under a heart.</summary>

@@ -104,7 +104,7 @@ internal static class StoryGates
         GateIcon(face);
         Word(face, "Label", OpenWord);
         var press = face.AddComponent<Button>();
-        StoryBuilder.Feedback(press);
+        StoryPanels.Feedback(press);
         face.SetActive(false);
         return press;
     }

@@ -1,0 +1,46 @@
+using System.Globalization;
+using PondTales.Engine;
+using PondTales.Game.UI;
+
+namespace PondTales.Content.Levels.Story;
+
+/// <summary>The story scenes' cues: calls made as a scene comes on, a while after it, or a while after a press.</summary>
+public static class StoryCues
+{
+    /// <summary>The calls a story scene makes each time it is switched on, before the script's entry actions.</summary>
+    public static EventList StageCue(SceneObject scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var life = scene.GetComponent<LifeCycleActions>() ?? scene.AddComponent<LifeCycleActions>();
+        life.ShowLifeCycleEvents = [false, false, true, false];
+        return life.OnEnableEvent;
+    }
+
+    /// <summary>Calls made <paramref name="seconds"/> after the scene is switched on (not if it is left first).</summary>
+    public static EventList Cue(SceneObject scene, float seconds)
+    {
+        var o = new SceneObject("Cue_" + seconds.ToString("0.0#", CultureInfo.InvariantCulture), scene);
+        var custom = o.AddComponent<CustomActions>();
+        custom.DelayTime = seconds;
+        var life = o.AddComponent<LifeCycleActions>();
+        life.ShowLifeCycleEvents = [false, false, true, false];
+        life.OnEnableEvent.Add(o, nameof(CustomActions.InvokeCustomEvent));
+        return custom.OnCustomEvent;
+    }
+
+    /// <summary>Calls made <paramref name="seconds"/> after a press list invokes the cue (add it with <see cref="Invoke"/>).</summary>
+    public static CustomActions PressCue(SceneObject scene, string name, float seconds)
+    {
+        var custom = new SceneObject(name, scene).AddComponent<CustomActions>();
+        custom.DelayTime = seconds;
+        return custom;
+    }
+
+    /// <summary>Adds "run this press cue" to a press list.</summary>
+    public static void Invoke(EventList list, CustomActions cue)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(cue);
+        list.Add(cue.sceneObject, nameof(CustomActions.InvokeCustomEvent));
+    }
+}
