@@ -49,7 +49,7 @@ public sealed record GameOptions
     /// <summary>Developer option: the fixed scene the projection test checks pixels of.</summary>
     public bool Probe { get; init; }
 
-    /// <summary>A bot plays the level given by <see cref="Level"/> and the exit code says whether it was completed.</summary>
+    /// <summary>A bot plays the whole game, or only the level given by <see cref="Level"/>; the exit code says whether it got to the end.</summary>
     public bool Autoplay { get; init; }
 
     /// <summary>How the local ad networks behave (--ads); null keeps what the build settings say.</summary>
@@ -78,7 +78,7 @@ public static class CommandLine
     private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
     private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
-    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays the --level N with the stick and clicks, takes the reward, closes the test ads and waits for the next level; prints how it ended and exits 0 when the next level loaded (1 if lost, or stuck after 20 minutes of game time)" };
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays with the stick and clicks: the whole game from the splash (the present, the shop, every level with a story), or with --level N that level up to the next one's load; prints a line per level and exits 0 when it got to the end (1 if a level was lost or a step got stuck)" };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 
@@ -152,8 +152,7 @@ public static class CommandLine
         if (options.Demo && options.Probe) return Fail("--demo and --probe are two different scenes; pick one");
         if (options.Autoplay)
         {
-            if (options.Level is null) return Fail($"--autoplay plays one level: say which with --level N (1 to {LevelCatalog.Count})");
-            if (options.Demo || options.Probe) return Fail("--autoplay plays a level, not the --demo or --probe scene");
+            if (options.Demo || options.Probe) return Fail("--autoplay plays the game, not the --demo or --probe scene");
             // The same seed for the game and the bot unless one is given, so a run can be repeated.
             options = options with { Seed = options.Seed ?? 1 };
         }

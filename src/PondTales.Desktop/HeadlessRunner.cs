@@ -8,8 +8,8 @@ internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Runs frames until a quit, the options' limit, or (with a bot) the end of its level.</summary>
-    public static void Run(GameSession session, FrameStats? stats, QuitSignal quit, AutoplayBot? bot = null)
+    /// <summary>Runs frames until a quit, the options' limit, or (with a bot) the end of its play.</summary>
+    public static void Run(GameSession session, FrameStats? stats, QuitSignal quit, IAutoplay? bot = null)
     {
         var runtime = session.Runtime;
         var clock = Stopwatch.StartNew();

@@ -35,7 +35,9 @@ public static class Program
                 if (window is null) return 1;
             }
             session.StartScene();
-            var bot = options.Autoplay ? new AutoplayBot(session.Runtime, options.Level!.Value, options.Seed ?? 1) : null;
+            IAutoplay? bot = !options.Autoplay ? null
+                : options.Level is { } level ? new AutoplayBot(session.Runtime, level, options.Seed ?? 1)
+                : new GameBot(session.Runtime, options.Seed ?? 1, line => Console.Out.WriteLine(line));
             if (window is null) HeadlessRunner.Run(session, stats, quit, bot);
             else if (!window.Run(bot)) exitCode = 1;
             if (bot is not null)

@@ -14,7 +14,7 @@ namespace PondTales.Desktop.Autoplay;
 /// test ads once they may be closed, and says how it ended once the next level has loaded. Call <see cref="Tick"/>
 /// once a frame before the runtime steps.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot : IAutoplay
 {
     /// <summary>Game seconds after which a level that has not ended counts as stuck.</summary>
     public const double DefaultLimitSeconds = 1200;
@@ -40,8 +40,6 @@ public sealed class AutoplayBot
     public const string AnimalTag = "Animal";
     public const string DuckName = "PlayerDuck";
 
-    private const string AdClosePath = AdOverlay.FullWindowName + "/" + AdOverlay.CloseButtonName;
-
     // Closer than this to the line's second point, the one after it is the way on (the line is redrawn only now and then).
     private const float ReachedDistance = 0.4f;
 
@@ -52,6 +50,7 @@ public sealed class AutoplayBot
     private readonly int level;
     private readonly double limit;
     private readonly ButtonClicker clicker;
+    private readonly AdWatcher ads;
     private readonly List<SceneObject> storyCanvases = [];
     private readonly List<SceneObject> guides = [];
     private SceneObject? controls;
@@ -72,9 +71,6 @@ public sealed class AutoplayBot
     private double rewardStart;
     private string? chosen;
 
-    private FullWindowAd? ad;
-    private Button? adClose;
-
     private SceneObject? guide;
     private bool guideKnown;
     private Vector3 stuckAnchor;
@@ -92,7 +88,11 @@ public sealed class AutoplayBot
         this.level = level;
         limit = limitSeconds;
         clicker = new ButtonClicker(runtime, new GameRandom(seed));
+        ads = new AdWatcher(runtime, clicker);
     }
+
+    /// <summary>The level this bot plays, counted from 1.</summary>
+    public int Level => level;
 
     /// <summary>Whether the bot has finished: the next level loaded after the reward, the level was lost, or it gave up.</summary>
     public bool Done { get; private set; }
@@ -102,6 +102,9 @@ public sealed class AutoplayBot
 
     /// <summary>The line to print once done ("level 1 complete after 55.2 s; reward 400 coins; level 2 loaded", or what went wrong).</summary>
     public string? Outcome { get; private set; }
+
+    /// <summary>Once the next level has loaded, the level's own part of the outcome ("level 1 complete after 55.2 s; reward 400 coins").</summary>
+    public string? Completion { get; private set; }
 
     /// <summary>One frame's play, before the runtime steps; true once the bot is done.</summary>
     public bool Tick()
@@ -133,10 +136,10 @@ public sealed class AutoplayBot
             return;
         }
         double now = runtime.Clock.time;
-        Finish(1, $"level {Level} not complete after {Seconds(now - (started ? botStart : now), "0.#")} s: {why} (last: {last})");
+        Finish(1, $"level {Number} not complete after {Seconds(now - (started ? botStart : now), "0.#")} s: {why} (last: {last})");
     }
 
-    private string Level => level.ToString(CultureInfo.InvariantCulture);
+    private string Number => level.ToString(CultureInfo.InvariantCulture);
 
     private static string Seconds(double seconds, string format) => seconds.ToString(format, CultureInfo.InvariantCulture);
 
@@ -165,12 +168,12 @@ public sealed class AutoplayBot
         if (current is not null && current.isGameOver)
         {
             if (Util.IsLevelComplete) Completed(now, real);
-            else Finish(1, $"level {Level} lost after {Seconds(now - levelStart, "0.0")} s");
+            else Finish(1, $"level {Number} lost after {Seconds(now - levelStart, "0.0")} s");
             return;
         }
         if (now - botStart >= limit - 1e-5 || real - unscaledStart >= limit - 1e-5)
         {
-            Finish(1, $"level {Level} not complete after {Seconds(now - botStart, "0.#")} s: {WhyStuck()} (last: {last})");
+            Finish(1, $"level {Number} not complete after {Seconds(now - botStart, "0.#")} s: {WhyStuck()} (last: {last})");
             return;
         }
         if (WatchAd(real)) return;
@@ -197,7 +200,7 @@ public sealed class AutoplayBot
 
     private void Completed(double now, double real)
     {
-        completed = $"level {Level} complete after {Seconds(now - levelStart, "0.0")} s";
+        completed = $"level {Number} complete after {Seconds(now - levelStart, "0.0")} s";
         completedLevel = Util.currentLevel;
         walletBefore = Util.totalCash;
         rewardStart = real;
@@ -210,7 +213,8 @@ public sealed class AutoplayBot
     {
         if (NextLevelLoaded())
         {
-            Finish(0, $"{completed}; reward {Coins()} coins; level {(Util.currentLevel + 1).ToString(CultureInfo.InvariantCulture)} loaded");
+            Completion = $"{completed}; reward {Coins()} coins";
+            Finish(0, $"{Completion}; level {(Util.currentLevel + 1).ToString(CultureInfo.InvariantCulture)} loaded");
             return;
         }
         if (real - rewardStart >= RewardLimitSeconds - 1e-5)
@@ -256,46 +260,13 @@ public sealed class AutoplayBot
 
     // ---- Test ads -----------------------------------------------------------------------------------------------------
 
-    /// <summary>
-    /// While a full-window ad is on screen the bot steers nothing and presses only its close button, once that shows;
-    /// a rewarded ad only after it has earned its reward, as a child who watches to the end. True while an ad shows.
-    /// </summary>
+    /// <summary>While a full-window ad is on screen the bot steers nothing and only closes it once it may; true while one shows.</summary>
     private bool WatchAd(double real)
     {
-        var showing = AdNetworkSimulator.Current.Showing;
-        if (showing is null)
-        {
-            ad = null;
-            return false;
-        }
-        if (!ReferenceEquals(showing, ad))
-        {
-            ad = showing;
-            runtime.Log.Info(showing.Rewarded
-                ? "Autoplay: a rewarded test ad is on screen; watching it to its end"
-                : "Autoplay: a test ad is on screen; waiting for its close button");
-        }
+        if (!ads.Watch(real, out var closed)) return false;
         SetAxes(Vector2.Zero);
-        if (!clicker.BeginLook(real)) return true;
-        if ((!showing.Rewarded || showing.Earned) && AdCloseButton() is { } close) clicker.Consider(close, ofChoice: false);
-        if (clicker.Press(log: false) is not null)
-        {
-            string after = Seconds(showing.Elapsed, "0.0");
-            last = $"closed a test ad after {after} s";
-            runtime.Log.Info($"Autoplay: closing the test ad after {after} s ({(showing.Rewarded ? "its reward earned" : "an interstitial")})");
-        }
+        if (closed is not null) last = closed;
         return true;
-    }
-
-    /// <summary>The ad overlay's close button; the overlay outlives scene loads, so it is looked up once it exists.</summary>
-    private Button? AdCloseButton()
-    {
-        if (adClose.IsAlive()) return adClose;
-        var roots = runtime.Scenes.Survivors.GetRootObjects();
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].IsAlive() && roots[i].name == AdOverlay.ObjectName && roots[i].Find(AdClosePath) is { } o)
-                return adClose = o.GetComponent<Button>();
-        return null;
     }
 
     // ---- Looking at the scene -------------------------------------------------------------------------------------

@@ -76,6 +76,12 @@ internal sealed class ButtonClicker(Runtime runtime, GameRandom random)
         return button;
     }
 
+    /// <summary>
+    /// Lets <paramref name="button"/> be pressed again while it stays on screen, once it has been seen there for
+    /// another <see cref="AutoplayBot.ButtonWait"/>: an arrow that shows the next thing each time it is pressed.
+    /// </summary>
+    public void Forget(Button button) => watch.Forget(button);
+
     /// <summary>Lets go of a press still held, as the bot stops.</summary>
     public void LetGo()
     {

@@ -47,6 +47,12 @@ internal sealed class ButtonWatch
         }
     }
 
+    /// <summary>Forgets a button as if it had gone away: seen again, it waits its time once more.</summary>
+    public void Forget(Button button)
+    {
+        if (seen.Remove(button, out var s)) spare.Push(s);
+    }
+
     public void MarkPressed(Button button)
     {
         if (seen.TryGetValue(button, out var s)) s.pressed = true;

@@ -1,12 +1,14 @@
 namespace PondTales.Desktop.Tests.Autoplay;
 
-/// <summary>Reading --autoplay: it needs a level, and its runs repeat unless told otherwise.</summary>
+/// <summary>Reading --autoplay: the whole game, or one level with --level; its runs repeat unless told otherwise.</summary>
 public class AutoplayCommandLineTests
 {
     [Theory]
+    [InlineData("--autoplay", null, 1)]
+    [InlineData("--autoplay --headless --seconds 5", null, 1)]
     [InlineData("--autoplay --level 3", 3, 1)]
     [InlineData("--autoplay --level 1 --seed 7 --headless", 1, 7)]
-    public void Autoplay_takes_its_level_and_a_fixed_seed_unless_one_is_given(string args, int level, int seed)
+    public void Autoplay_takes_its_level_if_any_and_a_fixed_seed_unless_one_is_given(string args, int? level, int seed)
     {
         var r = CommandLine.Parse(args.Split(' '));
 
@@ -18,10 +20,9 @@ public class AutoplayCommandLineTests
     }
 
     [Theory]
-    [InlineData("--autoplay", "--level")]
-    [InlineData("--autoplay --headless --seconds 5", "--level")]
     [InlineData("--autoplay --level 2 --demo", "--demo")]
-    public void Autoplay_without_a_level_to_play_is_an_error_that_says_so(string args, string named)
+    [InlineData("--autoplay --demo", "--demo")]
+    public void Autoplay_of_a_developer_scene_is_an_error_that_says_so(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
 

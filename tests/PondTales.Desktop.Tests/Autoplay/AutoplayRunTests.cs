@@ -1,3 +1,5 @@
+using PondTales.Content.Levels;
+
 namespace PondTales.Desktop.Tests.Autoplay;
 
 /// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
@@ -25,12 +27,19 @@ public class AutoplayRunTests
     }
 
     [Fact]
-    public void Autoplay_without_a_level_is_a_usage_error()
+    public void Without_a_level_it_plays_the_game_from_the_splash_through_every_level_with_a_story_and_says_it_is_complete()
     {
-        var run = GameProcess.Run(["--headless", "--autoplay"]);
+        using var temp = new TempFolder();
 
-        Assert.Equal(CommandLineResult.UsageExitCode, run.ExitCode);
-        Assert.Contains("--level", run.Error, StringComparison.Ordinal);
+        var run = GameProcess.Run(["--headless", "--autoplay", "--data-dir", temp.Path], timeoutSeconds: 240);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var stories = LevelCatalog.All.Where(l => l.HasStory).Select(l => l.Number).ToArray();
+        Assert.Equal(stories.Length + 1, lines.Length);
+        for (int i = 0; i < stories.Length; i++)
+            Assert.Matches($@"^level {stories[i]} complete after \d+\.\d s; reward (200|400) coins$", lines[i]);
+        Assert.Matches(@"^game complete after \d+\.\d s$", lines[^1]);
     }
 
     [Fact]
