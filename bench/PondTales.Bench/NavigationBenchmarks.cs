@@ -41,7 +41,7 @@ public class NavigationBenchmarks
     [Benchmark]
     public bool RouteAcross() => nav.CalculatePath(Start, FarCorner, NavigationWorld.AllAreas, path);
 
-    /// <summary>The worst case: an end in a closed pen, so the search floods all the ground it can reach before failing.</summary>
+    /// <summary>An end in a closed pen: the grid knows the pen is ground of its own, so this fails without a search.</summary>
     [Benchmark]
     public bool UnreachableEnd() => nav.CalculatePath(Start, Penned, NavigationWorld.AllAreas, path);
 

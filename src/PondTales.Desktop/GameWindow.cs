@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using PondTales.Desktop.Audio;
 using PondTales.Desktop.Autoplay;
 using PondTales.Desktop.Input;
 using PondTales.Desktop.Rendering;
@@ -70,14 +71,14 @@ internal sealed class GameWindow : IDisposable
         if (!device.CountsEveryClick) session.Runtime.Log.Info("Mouse clicks shorter than a frame are not seen on this system");
         var window = new GameWindow(session, stats, quit, new InputMapper(device));
         window.renderer = new SceneRenderer();
-        window.ui = DesktopSeams.UiPainter(session.Runtime);
-        window.audio = options.Mute ? new SilentAudioHost() : DesktopSeams.AudioHost();
+        window.ui = RaylibUiPainter.Open(session.Runtime);
+        window.audio = options.Mute ? new SilentAudioHost() : new DesktopAudio();
         window.audio.Start(session.Runtime);
         return window;
     }
 
-    /// <summary>Runs frames until a quit (or the end of the bot's level); returns false when the final screenshot could not be saved.</summary>
-    public bool Run(AutoplayBot? bot = null)
+    /// <summary>Runs frames until a quit (or the end of the bot's play); returns false when the final screenshot could not be saved.</summary>
+    public bool Run(IAutoplay? bot = null)
     {
         var runtime = session.Runtime;
         var options = session.Options;

@@ -14,7 +14,7 @@ public interface IAudioHost : IDisposable
     void Update();
 }
 
-/// <summary>No sound: headless runs, --mute, and any build without an audio backend.</summary>
+/// <summary>No sound: the window's host with --mute.</summary>
 public sealed class SilentAudioHost : IAudioHost
 {
     public void Start(Runtime runtime) { }

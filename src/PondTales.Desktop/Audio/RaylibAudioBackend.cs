@@ -26,12 +26,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         this.log = log;
     }
 
-    /// <summary>Clips uploaded to the device so far.</summary>
-    public int LoadedClipCount => assets.Count;
-
-    /// <summary>Music streams playing now.</summary>
-    public int StreamCount => streams.Count;
-
     public void Started(AudioVoice voice)
     {
         if (disposed) return;

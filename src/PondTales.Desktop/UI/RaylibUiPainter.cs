@@ -40,6 +40,28 @@ public sealed class RaylibUiPainter : IUiPainter
     /// <summary>Draw calls the last frame's UI took.</summary>
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>
+    /// The painter for a window that has just opened, its text measurer put into the runtime. Without its font or
+    /// shader the game still runs (and says why in the log), just with no UI drawn.
+    /// </summary>
+    public static IUiPainter Open(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var ui = new RaylibUiPainter();
+        try
+        {
+            ui.Load();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            runtime.Log.Exception(e, null, "loading the UI painter");
+            ui.Dispose();
+            return new NullUiPainter();
+        }
+        runtime.UI.textMeasurer = ui.TextMeasurer;
+        return ui;
+    }
+
     /// <summary>Builds the font atlas and the shader; needs the window (its graphics context) to exist.</summary>
     public void Load()
     {

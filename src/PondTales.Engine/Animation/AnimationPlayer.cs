@@ -2,7 +2,7 @@ namespace PondTales.Engine;
 
 /// <summary>
 /// Plays keyed animation states on its object and the objects below it. States are clips added by name; transitions
-/// move between them on triggers, float and bool parameters, or when a state has played to its exit time. The default
+/// move between them on triggers, float parameters, or when a state has played to its exit time. The default
 /// state starts when the player first becomes active. Playback runs on game time times <see cref="speed"/>.
 /// </summary>
 public sealed class AnimationPlayer : Behaviour, IBindingSource
@@ -19,7 +19,6 @@ public sealed class AnimationPlayer : Behaviour, IBindingSource
     private readonly Dictionary<int, AnimationState> stateById = [];
     private readonly List<AnimationTransition> transitions = [];
     private readonly Dictionary<int, float> floats = [];
-    private readonly Dictionary<int, bool> bools = [];
     private readonly HashSet<int> triggers = [];
 
     private AnimationState? current;
@@ -65,8 +64,6 @@ public sealed class AnimationPlayer : Behaviour, IBindingSource
 
     /// <summary>Seconds into the current state's clip (within the current loop).</summary>
     public float stateTime => current is null ? 0f : LocalTime(current);
-
-    public int stateCount => states.Count;
 
     /// <summary>Every authored animation event of every state, for the content checker.</summary>
     public IEnumerable<(EventCall Call, Type? Passed)> Bindings
@@ -155,22 +152,10 @@ public sealed class AnimationPlayer : Behaviour, IBindingSource
 
     public float GetFloat(int id) => floats.TryGetValue(id, out float v) ? v : 0f;
 
-    public void SetBool(string parameter, bool value) => bools[NameToId(parameter)] = value;
-
-    public void SetBool(int id, bool value) => bools[id] = value;
-
-    public bool GetBool(string parameter) => GetBool(NameToId(parameter));
-
-    public bool GetBool(int id) => bools.TryGetValue(id, out bool v) && v;
-
-    /// <summary>Sets a trigger; it stays set until a transition takes it or it is reset.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition takes it.</summary>
     public void SetTrigger(string trigger) => triggers.Add(NameToId(trigger));
 
     public void SetTrigger(int id) => triggers.Add(id);
-
-    public void ResetTrigger(string trigger) => triggers.Remove(NameToId(trigger));
-
-    public void ResetTrigger(int id) => triggers.Remove(id);
 
     public bool IsTriggerSet(string trigger) => triggers.Contains(NameToId(trigger));
 
@@ -331,8 +316,7 @@ public sealed class AnimationPlayer : Behaviour, IBindingSource
             {
                 AnimationConditionKind.Trigger => triggers.Contains(c.ParameterId),
                 AnimationConditionKind.Greater => GetFloat(c.ParameterId) > c.threshold,
-                AnimationConditionKind.Less => GetFloat(c.ParameterId) < c.threshold,
-                _ => GetBool(c.ParameterId) == c.value,
+                _ => GetFloat(c.ParameterId) < c.threshold,
             };
             if (!holds) return false;
         }

@@ -61,8 +61,6 @@ public sealed class AnimationTrack
 
     public KeyInterpolation interpolation { get; }
 
-    public int keyCount => times.Length;
-
     public float startTime => times[0];
 
     public float endTime => times[^1];

@@ -7,11 +7,10 @@ public enum AnimationConditionKind
     Trigger,
     Greater,
     Less,
-    BoolIs,
 }
 
 /// <summary>One test on a player's parameters; every condition of a transition must hold for it to be taken.</summary>
-public readonly record struct AnimationCondition(AnimationConditionKind kind, string parameter, float threshold = 0f, bool value = false)
+public readonly record struct AnimationCondition(AnimationConditionKind kind, string parameter, float threshold = 0f)
 {
     internal int ParameterId { get; } = AnimationPlayer.NameToId(parameter);
 }
@@ -34,8 +33,6 @@ public sealed class AnimationTransition
         FromId = from is null ? 0 : AnimationPlayer.NameToId(from);
         ToId = AnimationPlayer.NameToId(to);
     }
-
-    public static AnimationTransition FromAny(string to) => new(null, to);
 
     public string? from { get; }
 
@@ -62,9 +59,6 @@ public sealed class AnimationTransition
 
     public AnimationTransition WhenLess(string parameter, float threshold) =>
         With(new AnimationCondition(AnimationConditionKind.Less, parameter, threshold));
-
-    public AnimationTransition WhenBool(string parameter, bool value) =>
-        With(new AnimationCondition(AnimationConditionKind.BoolIs, parameter, value: value));
 
     /// <summary>
     /// Waits until the state has played to <paramref name="normalizedTime"/> (1: its end; a looping state may go past 1)

@@ -30,9 +30,6 @@ public sealed class AudioVoice
     /// <summary>Play position in seconds of the clip.</summary>
     public float time => (float)Position;
 
-    /// <summary>Playing or paused: the backend has it.</summary>
-    public bool isActive => State != VoiceState.Stopped;
-
     public bool isPaused => State == VoiceState.Paused;
 
     public bool loop => !isOneShot && source.loop;

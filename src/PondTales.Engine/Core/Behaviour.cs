@@ -101,8 +101,6 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
-    internal int RunningRoutineCount => routines?.Count ?? 0;
-
     // ---- delayed calls by name ----
 
     /// <summary>Calls the operation named <paramref name="operation"/> once after <paramref name="delay"/> seconds of game time. An unknown name does nothing.</summary>

@@ -115,9 +115,6 @@ public sealed class Runtime : IDisposable
     /// </summary>
     internal SceneObject? Running { get; set; }
 
-    /// <summary>Behaviours currently getting frame calls (for diagnostics and benchmarks).</summary>
-    public int UpdatingBehaviourCount => updates.Count;
-
     /// <summary>Makes this the runtime of the calling code and of anything it goes on to run.</summary>
     public void MakeCurrent() => Ambient.Value = this;
 
@@ -344,7 +341,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Takes an object and everything below it out of the game now, with their disable and destroy calls.</summary>
-    internal void DestroyNow(SceneObject root)
+    internal static void DestroyNow(SceneObject root)
     {
         if (root.IsDestroyed) return;
         var tree = SceneLoader.Walk([root]).ToList();

@@ -174,9 +174,6 @@ public sealed class SceneObject : EngineObject
         rt.Destroy(target, delay);
     }
 
-    /// <summary>The first active object of that name in the loaded scenes, or null.</summary>
-    public static SceneObject? FindNamed(string name) => Runtime.Current.Scenes.FindActive(o => o.name == name);
-
     /// <summary>The first active object with that tag in the loaded scenes, or null.</summary>
     public static SceneObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindActive(o => o.CompareTag(tag));
 

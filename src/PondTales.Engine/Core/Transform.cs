@@ -77,14 +77,6 @@ public sealed class Transform : Component
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
-
-    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
-    {
-        position = worldPosition;
-        rotation = worldRotation;
-    }
-
     public void Translate(Vector3 offset, Space space = Space.Self) =>
         position += space == Space.Self ? TransformDirection(offset) : offset;
 
@@ -147,8 +139,6 @@ public sealed class Transform : Component
         sceneObject.OnHierarchyChanged();
     }
 
-    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? sceneObject.scene.RootIndex(sceneObject);
-
     public void SetSiblingIndex(int index)
     {
         if (parentTransform is null) { sceneObject.scene.MoveRoot(sceneObject, index); return; }
@@ -156,8 +146,6 @@ public sealed class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>A descendant by a slash-separated path of names ("Panel/Button"), or null.</summary>
     public Transform? Find(string path)

@@ -12,7 +12,7 @@ public sealed class NavGrid
     /// <summary>An area mask that lets every area in.</summary>
     public const int AllAreas = -1;
 
-    /// <summary>Largest grid built (a grid and its search buffers take about 64 bytes a cell), so a mistyped cell size cannot ask for gigabytes.</summary>
+    /// <summary>Largest grid built (a grid and its search buffers take about 70 bytes a cell), so a mistyped cell size cannot ask for gigabytes.</summary>
     public const int MaxCells = 1024 * 1024;
 
     internal const byte Blocked = 255;

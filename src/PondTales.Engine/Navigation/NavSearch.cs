@@ -1,13 +1,14 @@
 namespace PondTales.Engine;
 
 /// <summary>
-/// The work buffers of one grid's route searches, made once with the grid. Cells are kept with a ring of closed
-/// cells round the edge, so neighbours need no bounds checks, and a generation number marks which cells the
-/// current search has touched, so nothing is cleared between searches.
+/// The route search of one grid and its work buffers, made once with the grid: A* over jump points, so open
+/// ground costs a scan rather than a queue entry per cell. Cells are kept with a ring of closed cells round the
+/// edge, so neighbours need no bounds checks, and generation numbers mark which cells the current search has
+/// reached and closed, so nothing is cleared between searches.
 /// </summary>
 internal sealed class NavSearch
 {
-    // Step costs in thousandths of a cell, so the open heap compares whole numbers.
+    // Step costs in thousandths of a cell, so the queue compares whole numbers.
     private const int Straight = 1000;
     private const int Diagonal = 1414;
 
@@ -15,8 +16,10 @@ internal sealed class NavSearch
     private readonly int stride;      // padded row length: the grid's width plus the ring on both sides
     private readonly byte[] areas;    // padded copy of the grid's cells
 
-    // Kept for the last area mask searched: which cells it lets in and, per side direction, where runs stop.
+    // Kept for the last area mask searched: which cells it lets in, which stretch of ground each open cell
+    // belongs to (cells of one can reach each other; 0 for closed cells) and, per side direction, where runs stop.
     private readonly bool[] open;
+    private readonly int[] ground;
     private readonly int[] runEast;
     private readonly int[] runWest;
     private readonly int[] runNorth;
@@ -24,14 +27,15 @@ internal sealed class NavSearch
     private int openMask;
     private bool openValid;
 
-    private readonly int[] generation;
+    private readonly int[] reachedIn; // the search that last reached each cell
+    private readonly int[] closedIn;  // the search that last closed it
     private readonly int[] gScore;
     private readonly int[] cameFrom;
-    private readonly int[] heapIndex; // place in the open heap; -1 once the cell is closed
-    private readonly Entry[] heap;
+    // Ordered by f, ties to the cell nearer the end. A cell whose cost drops is queued again; the entry it
+    // leaves behind comes out after it and is skipped.
+    private readonly PriorityQueue<int, long> queue;
     private readonly int[] route;     // the found cells (grid indices), start first
     private readonly int[] bends;     // places in the route where the straightened route turns
-    private int heapCount;
     private int routeCount;
     private int current;
     private int target;
@@ -48,65 +52,53 @@ internal sealed class NavSearch
         Array.Fill(areas, NavGrid.Blocked);
         for (int z = 0; z < d; z++) Array.Copy(gridAreas, z * w, areas, (z + 1) * stride + 1, w);
         open = new bool[padded];
+        ground = new int[padded];
         runEast = new int[padded];
         runWest = new int[padded];
         runNorth = new int[padded];
         runSouth = new int[padded];
-        generation = new int[padded];
+        reachedIn = new int[padded];
+        closedIn = new int[padded];
         gScore = new int[padded];
         cameFrom = new int[padded];
-        heapIndex = new int[padded];
-        heap = new Entry[w * d];
+        queue = new PriorityQueue<int, long>(w * d);
         route = new int[w * d];
         bends = new int[w * d];
     }
 
     /// <summary>
     /// A shortest route from one cell to another over eight neighbours, never cutting a corner of a closed cell.
-    /// Returns the end cell when it is reached; otherwise, with <paramref name="nearestIfUnreached"/>, the reached
-    /// cell nearest to the end, else -1. The cells of the route are kept for <see cref="Straighten"/>.
+    /// Returns the end cell when it can be reached; otherwise, with <paramref name="nearestIfUnreached"/>, the route to
+    /// the reachable cell nearest to the end and that cell, else -1. The cells of the route are kept for <see cref="Straighten"/>.
     /// </summary>
     public int Run(int startCell, int endCell, int areaMask, bool nearestIfUnreached)
     {
-        Begin(startCell, endCell, areaMask);
-        int found = JumpSearch();
-        if (found < 0 && nearestIfUnreached)
+        UseMask(areaMask);
+        int start = Pad(startCell), end = Pad(endCell);
+        routeCount = 0;
+        // An end on other ground is known unreachable at once, rather than after searching all the start's ground.
+        if (ground[start] != ground[end])
         {
-            // Jumping only keeps the cells where a route may turn, so it cannot say which cell came nearest.
-            Begin(startCell, endCell, areaMask);
-            found = StepSearch(out int nearest);
-            if (found < 0) found = nearest;
+            if (!nearestIfUnreached) return -1;
+            end = NearestOnGround(ground[start], end);
         }
+        int found = Search(start, end);
         if (found < 0) return -1;
         KeepRoute(found);
         return Unpad(found);
     }
 
-    /// <summary>The same search cell by cell, without jumps: slower, and the measure the jump search is checked against.</summary>
-    internal int RunStepByStep(int startCell, int endCell, int areaMask)
-    {
-        Begin(startCell, endCell, areaMask);
-        int found = StepSearch(out _);
-        if (found < 0) return -1;
-        KeepRoute(found);
-        return Unpad(found);
-    }
-
-    private void Begin(int startCell, int endCell, int areaMask)
+    private void NextSearch(int end)
     {
         if (++current == int.MaxValue)
         {
-            Array.Clear(generation);
+            Array.Clear(reachedIn);
+            Array.Clear(closedIn);
             current = 1;
         }
-        UseMask(areaMask);
-        heapCount = 0;
-        routeCount = 0;
-        int start = Pad(startCell);
-        target = Pad(endCell);
-        targetX = target % stride;
-        targetZ = target / stride;
-        Push(start, -1, 0, Heuristic(start));
+        target = end;
+        targetX = end % stride;
+        targetZ = end / stride;
     }
 
     /// <summary>Walks back over the kept cells, filling in the straight or diagonal runs between them.</summary>
@@ -127,46 +119,20 @@ internal sealed class NavSearch
         Array.Reverse(route, 0, routeCount);
     }
 
-    /// <summary>Plain A*, cell by cell, keeping track of the closed cell nearest to the end.</summary>
-    private int StepSearch(out int nearest)
-    {
-        nearest = heap[0].cell;
-        int nearestH = heap[0].h;
-        var open = this.open;
-        while (heapCount > 0)
-        {
-            int cell = Pop(out int h);
-            if (cell == target) return cell;
-            if (h < nearestH)
-            {
-                nearestH = h;
-                nearest = cell;
-            }
-            int g = gScore[cell];
-            bool east = open[cell + 1], west = open[cell - 1];
-            bool north = open[cell + stride], south = open[cell - stride];
-            if (east) Relax(cell + 1, cell, g + Straight);
-            if (west) Relax(cell - 1, cell, g + Straight);
-            if (north) Relax(cell + stride, cell, g + Straight);
-            if (south) Relax(cell - stride, cell, g + Straight);
-            if (north && east && open[cell + stride + 1]) Relax(cell + stride + 1, cell, g + Diagonal);
-            if (north && west && open[cell + stride - 1]) Relax(cell + stride - 1, cell, g + Diagonal);
-            if (south && east && open[cell - stride + 1]) Relax(cell - stride + 1, cell, g + Diagonal);
-            if (south && west && open[cell - stride - 1]) Relax(cell - stride - 1, cell, g + Diagonal);
-        }
-        return -1;
-    }
-
     /// <summary>
-    /// A* over jump points: from each kept cell it runs along a direction until the route might have to turn
-    /// there (a side opens up, or the end is reached), so open ground costs a scan, not a heap entry per cell.
+    /// A* over jump points: from each closed cell it runs along a direction until the route might have to turn
+    /// there (a side opens up, or the end is reached). Returns <paramref name="end"/> once it is closed, or -1.
     /// </summary>
-    private int JumpSearch()
+    private int Search(int start, int end)
     {
+        NextSearch(end);
+        queue.Clear();
+        Relax(start, -1, 0);
         var open = this.open;
-        while (heapCount > 0)
+        while (queue.TryDequeue(out int cell, out _))
         {
-            int cell = Pop(out _);
+            if (closedIn[cell] == current) continue; // left behind when its cost dropped
+            closedIn[cell] = current;
             if (cell == target) return cell;
             int g = gScore[cell];
             int parent = cameFrom[cell];
@@ -219,7 +185,23 @@ internal sealed class NavSearch
         return -1;
     }
 
-    /// <summary>Jumps from <paramref name="from"/> one way and, if that finds a jump point, offers it to the open set.</summary>
+    /// <summary>The cell of ground <paramref name="id"/> nearest to <paramref name="end"/> by the search's estimate; the first in row order of equally near ones.</summary>
+    private int NearestOnGround(int id, int end)
+    {
+        NextSearch(end);
+        int nearest = -1, nearestH = int.MaxValue;
+        for (int cell = 0; cell < ground.Length; cell++)
+        {
+            if (ground[cell] != id) continue;
+            int h = Heuristic(cell);
+            if (h >= nearestH) continue;
+            nearestH = h;
+            nearest = cell;
+        }
+        return nearest;
+    }
+
+    /// <summary>Jumps from <paramref name="from"/> one way and, if that finds a jump point, offers it to the queue.</summary>
     private void Jump(int from, int g, int dir)
     {
         int to = IsDiagonal(dir) ? JumpDiagonal(from + dir, dir) : JumpStraight(from + dir, dir);
@@ -261,7 +243,7 @@ internal sealed class NavSearch
         }
     }
 
-    /// <summary>Which cells the mask lets in; kept while searches use the same mask, as they nearly always do.</summary>
+    /// <summary>Which cells the mask lets in, their stretches of ground and their runs; kept while searches use the same mask, as they nearly always do.</summary>
     private void UseMask(int areaMask)
     {
         if (openValid && areaMask == openMask) return;
@@ -273,10 +255,48 @@ internal sealed class NavSearch
         }
         openMask = areaMask;
         openValid = true;
+        MarkGround();
         FillRuns(runEast, 1, stride);
         FillRuns(runWest, -1, stride);
         FillRuns(runNorth, stride, 1);
         FillRuns(runSouth, -stride, 1);
+    }
+
+    /// <summary>Numbers the stretches of open ground: a flood over the search's steps from each cell not yet numbered.</summary>
+    private void MarkGround()
+    {
+        var open = this.open;
+        Array.Clear(ground);
+        var stack = route; // free until a route is kept, and as long as the grid has cells
+        int id = 0;
+        for (int first = 0; first < open.Length; first++)
+        {
+            if (!open[first] || ground[first] != 0) continue;
+            ground[first] = ++id;
+            int count = 0;
+            stack[count++] = first;
+            while (count > 0)
+            {
+                int cell = stack[--count];
+                bool east = open[cell + 1], west = open[cell - 1];
+                bool north = open[cell + stride], south = open[cell - stride];
+                if (east) Mark(cell + 1, id, stack, ref count);
+                if (west) Mark(cell - 1, id, stack, ref count);
+                if (north) Mark(cell + stride, id, stack, ref count);
+                if (south) Mark(cell - stride, id, stack, ref count);
+                if (north && east && open[cell + stride + 1]) Mark(cell + stride + 1, id, stack, ref count);
+                if (north && west && open[cell + stride - 1]) Mark(cell + stride - 1, id, stack, ref count);
+                if (south && east && open[cell - stride + 1]) Mark(cell - stride + 1, id, stack, ref count);
+                if (south && west && open[cell - stride - 1]) Mark(cell - stride - 1, id, stack, ref count);
+            }
+        }
+    }
+
+    private void Mark(int cell, int id, int[] stack, ref int count)
+    {
+        if (ground[cell] != 0) return;
+        ground[cell] = id;
+        stack[count++] = cell;
     }
 
     /// <summary>
@@ -315,21 +335,16 @@ internal sealed class NavSearch
         return r >= 0 ? r + 1 : r - 1;
     }
 
+    /// <summary>Offers a cell to the queue at cost <paramref name="g"/> from <paramref name="parent"/>; a closed cell is final.</summary>
     private void Relax(int cell, int parent, int g)
     {
-        if (generation[cell] != current)
-        {
-            Push(cell, parent, g, Heuristic(cell));
-        }
-        else if (heapIndex[cell] >= 0 && g < gScore[cell])
-        {
-            // The octile estimate never overrates, so a closed cell is never improved and stays closed.
-            int i = heapIndex[cell];
-            gScore[cell] = g;
-            cameFrom[cell] = parent;
-            heap[i].key = Key(g + heap[i].h, heap[i].h);
-            SiftUp(i);
-        }
+        // The octile estimate never overrates, so a closed cell could not be improved anyway.
+        if (reachedIn[cell] == current && (closedIn[cell] == current || g >= gScore[cell])) return;
+        reachedIn[cell] = current;
+        gScore[cell] = g;
+        cameFrom[cell] = parent;
+        int h = Heuristic(cell);
+        queue.Enqueue(cell, ((long)(g + h) << 32) | (uint)h);
     }
 
     /// <summary>The one-cell step (side or diagonal) that leads from <paramref name="from"/> towards <paramref name="to"/> on a straight or diagonal run.</summary>
@@ -404,73 +419,4 @@ internal sealed class NavSearch
     private int Pad(int cell) => (cell / grid.cellsX + 1) * stride + cell % grid.cellsX + 1;
 
     private int Unpad(int padded) => (padded / stride - 1) * grid.cellsX + padded % stride - 1;
-
-    // ---- open set: a binary heap by f, ties to the cell nearer the end ----
-
-    private struct Entry
-    {
-        public long key;
-        public int cell;
-        public int h;
-    }
-
-    private static long Key(int f, int h) => ((long)f << 32) | (uint)h;
-
-    private void Push(int cell, int parent, int g, int h)
-    {
-        generation[cell] = current;
-        gScore[cell] = g;
-        cameFrom[cell] = parent;
-        int i = heapCount++;
-        heap[i] = new Entry { key = Key(g + h, h), cell = cell, h = h };
-        heapIndex[cell] = i;
-        SiftUp(i);
-    }
-
-    private int Pop(out int h)
-    {
-        var top = heap[0];
-        heapIndex[top.cell] = -1;
-        h = top.h;
-        if (--heapCount > 0)
-        {
-            heap[0] = heap[heapCount];
-            heapIndex[heap[0].cell] = 0;
-            SiftDown(0);
-        }
-        return top.cell;
-    }
-
-    private void SiftUp(int i)
-    {
-        var e = heap[i];
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (heap[parent].key <= e.key) break;
-            heap[i] = heap[parent];
-            heapIndex[heap[i].cell] = i;
-            i = parent;
-        }
-        heap[i] = e;
-        heapIndex[e.cell] = i;
-    }
-
-    private void SiftDown(int i)
-    {
-        var e = heap[i];
-        int n = heapCount;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= n) break;
-            if (child + 1 < n && heap[child + 1].key < heap[child].key) child++;
-            if (heap[child].key >= e.key) break;
-            heap[i] = heap[child];
-            heapIndex[heap[i].cell] = i;
-            i = child;
-        }
-        heap[i] = e;
-        heapIndex[e.cell] = i;
-    }
 }

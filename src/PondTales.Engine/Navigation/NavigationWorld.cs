@@ -29,7 +29,7 @@ public sealed class NavigationWorld
 
     /// <summary>
     /// When set, an end that cannot be reached gives a partial route to the nearest reachable point instead of a
-    /// failure. Such a search runs a second time cell by cell to find that point, so it costs several times more.
+    /// failure. Finding that point looks over all the ground the start can reach, so such a search costs more.
     /// </summary>
     public bool acceptPartialRoutes;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text;
 
 namespace PondTales.Engine;
@@ -178,7 +179,7 @@ public sealed class PlatformServices
         {
             char c = url[i];
             if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u200b' or '\u200e' or '\u200f' or (>= '\u202a' and <= '\u202e') or '\ufeff')
-                b.Append($"\\u{(int)c:x4}");
+                b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             else b.Append(c);
         }
         if (url.Length > Shown) b.Append('…');

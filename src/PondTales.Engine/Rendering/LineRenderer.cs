@@ -67,14 +67,6 @@ public sealed class LineRenderer : RenderComponent
         version++;
     }
 
-    /// <summary>Copies as many points as fit into <paramref name="destination"/> and returns how many.</summary>
-    public int GetPositions(Span<Vector3> destination)
-    {
-        int n = Math.Min(count, destination.Length);
-        points.AsSpan(0, n).CopyTo(destination);
-        return n;
-    }
-
     /// <summary>Point <paramref name="index"/> in world space, whichever space the line keeps its points in.</summary>
     public Vector3 GetWorldPosition(int index)
     {

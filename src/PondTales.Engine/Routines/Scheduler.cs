@@ -14,9 +14,6 @@ public sealed class Scheduler
 
     internal GameClock Clock { get; }
 
-    /// <summary>Routines and calls currently waiting (including ones stopped since the last pass).</summary>
-    public int PendingCount => waiting.Count + incoming.Count;
-
     internal void Add(ScheduledItem item) => incoming.Add(item);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>

@@ -32,8 +32,6 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
-    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
-
     internal void MoveRoot(SceneObject obj, int index)
     {
         roots.Remove(obj);

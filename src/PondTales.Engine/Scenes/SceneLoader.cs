@@ -247,7 +247,7 @@ public sealed class SceneLoader
 
     private void Unload(Scene scene, bool replaceActive = true)
     {
-        foreach (var root in scene.Roots.ToArray()) runtime.DestroyNow(root);
+        foreach (var root in scene.Roots.ToArray()) Runtime.DestroyNow(root);
         scene.isLoaded = false;
         scene.IsLive = false;
         scene.Unloaded = true;
@@ -257,7 +257,7 @@ public sealed class SceneLoader
         if (scene.buildIndex >= 0) Raise(SceneUnloaded, scene);
     }
 
-    private void Abandon(Scene scene)
+    private static void Abandon(Scene scene)
     {
         foreach (var o in Walk(scene.Roots).ToArray()) o.MarkDestroyed();
         scene.Roots.Clear();
@@ -299,7 +299,7 @@ public sealed class SceneLoader
     internal void UnloadAll()
     {
         foreach (var scene in loaded.ToArray()) Unload(scene, replaceActive: false);
-        foreach (var root in Survivors.Roots.ToArray()) runtime.DestroyNow(root);
+        foreach (var root in Survivors.Roots.ToArray()) Runtime.DestroyNow(root);
         Survivors.isLoaded = false;
         Survivors.Unloaded = true;
     }

@@ -16,7 +16,7 @@ public sealed class Sequence : Tween
     internal Sequence(TweenEngine engine) : base(engine, 0) => Ease = Ease.Linear;
 
     /// <summary>Plays <paramref name="tween"/> after everything put in so far.</summary>
-    public Sequence Append(Tween tween) => Insert(duration, tween);
+    public Sequence Append(Tween tween) => Insert(loopLength, tween);
 
     /// <summary>Plays <paramref name="tween"/> alongside the tween appended or inserted last.</summary>
     public Sequence Join(Tween tween) => Insert(lastStart, tween);
@@ -31,7 +31,7 @@ public sealed class Sequence : Tween
         double s = Seconds(seconds, nameof(seconds));
         for (int i = 0; i < entries.Count; i++) entries[i] = entries[i] with { At = entries[i].At + s };
         lastStart += s;
-        duration += s;
+        loopLength += s;
         return this;
     }
 
@@ -39,7 +39,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         EnsureOpen();
-        duration += Seconds(seconds, nameof(seconds));
+        loopLength += Seconds(seconds, nameof(seconds));
         return this;
     }
 
@@ -48,7 +48,7 @@ public sealed class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(callback);
         EnsureOpen();
-        entries.Add(new Entry(null, callback, duration, false));
+        entries.Add(new Entry(null, callback, loopLength, false));
         return this;
     }
 
@@ -65,7 +65,7 @@ public sealed class Sequence : Tween
         tween.Parent = this;
         entries.Add(new Entry(tween, null, at, false));
         lastStart = at;
-        duration = Math.Max(duration, at + tween.Span);
+        loopLength = Math.Max(loopLength, at + tween.Span);
         return this;
     }
 
@@ -79,14 +79,14 @@ public sealed class Sequence : Tween
         if (loopIndex != loop)
         {
             // Finish the loop the frame left, then begin the new one where the loop type says.
-            MoveTo(IsReversed(loop) ? 0 : duration);
+            MoveTo(IsReversed(loop) ? 0 : loopLength);
             if (IsKilled) return;
             if (LoopType == LoopType.Restart) RenderStart();
             loop = loopIndex;
         }
-        double p = duration > 0 ? within / duration : 1;
+        double p = loopLength > 0 ? within / loopLength : 1;
         if (IsReversed(loopIndex)) p = 1 - p;
-        double s = Ease == Ease.Linear ? p * duration : Math.Clamp(Easing.Evaluate(Ease, (float)p) * duration, 0, duration);
+        double s = Ease == Ease.Linear ? p * loopLength : Math.Clamp(Easing.Evaluate(Ease, (float)p) * loopLength, 0, loopLength);
         MoveTo(s);
     }
 

@@ -19,13 +19,13 @@ public abstract class Tween
     private bool killed;
     private double delay;
     private int loops = 1;
-    private protected double duration;
+    private protected double loopLength;
 
     private protected Tween(TweenEngine engine, double duration)
     {
         Engine = engine;
         Owner = engine.Runtime.Running;
-        this.duration = duration;
+        loopLength = duration;
         engine.Add(this);
     }
 
@@ -71,7 +71,7 @@ public abstract class Tween
     }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration => (float)duration;
+    public float Duration => (float)loopLength;
 
     /// <summary>Runs on real time, so it keeps playing while the game is paused.</summary>
     public bool UsesUnscaledTime { get; internal set; }
@@ -87,10 +87,10 @@ public abstract class Tween
 
     internal Action? CompleteCallback { get; set; }
 
-    internal bool IsEndless => loops < 0 && duration > 0;
+    internal bool IsEndless => loops < 0 && loopLength > 0;
 
     /// <summary>Seconds from the start of the tween, delay included, to its end (for a tween with an end).</summary>
-    internal double Span => delay + (duration > 0 ? duration * loops : 0);
+    internal double Span => delay + (loopLength > 0 ? loopLength * loops : 0);
 
     /// <summary>Tweens a float from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
     public static Tween Value(float from, float to, float duration, Action<float> onValue)
@@ -163,20 +163,20 @@ public abstract class Tween
                 Capture();
             }
         }
-        double length = duration <= 0 ? 0 : loops < 0 ? double.PositiveInfinity : duration * loops;
+        double length = loopLength <= 0 ? 0 : loops < 0 ? double.PositiveInfinity : loopLength * loops;
         if (local + Slack >= length)
         {
             if (complete) return;
             complete = true;
-            Render(Math.Max(loops, 1) - 1, duration);
+            Render(Math.Max(loops, 1) - 1, loopLength);
             if (!killed) Guard(UpdateCallback);
             if (!killed) Guard(CompleteCallback);
             return;
         }
         complete = false;
         local = Math.Max(local, 0);
-        long loop = (long)Math.Floor(local / duration);
-        Render(loop, local - loop * duration);
+        long loop = (long)Math.Floor(local / loopLength);
+        Render(loop, local - loop * loopLength);
         if (!killed) Guard(UpdateCallback);
     }
 
@@ -200,7 +200,7 @@ public abstract class Tween
     /// <summary>Shows the tween <paramref name="within"/> seconds into loop number <paramref name="loop"/>.</summary>
     private protected virtual void Render(long loop, double within)
     {
-        double p = duration > 0 ? within / duration : 1;
+        double p = loopLength > 0 ? within / loopLength : 1;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1 - p;
         Apply(Easing.Evaluate(Ease, (float)p));
     }

@@ -25,9 +25,6 @@ public sealed class GifPlayer : Behaviour
     /// <summary>The current animation, or null.</summary>
     public GifAnimation? gif => current;
 
-    /// <summary>The index of the frame shown.</summary>
-    public int currentFrame => frame;
-
     public bool isPlaying => playing;
 
     /// <summary>Makes <paramref name="animation"/> the current one and plays it from its first frame; null stops and clears it.</summary>

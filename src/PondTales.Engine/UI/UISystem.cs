@@ -55,9 +55,6 @@ public sealed class UISystem
         return null;
     }
 
-    /// <summary>Whether a screen point is over a graphic that catches the pointer.</summary>
-    public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
-
     /// <summary>Every shown graphic in the order they are drawn (later ones over earlier ones).</summary>
     public void GetDrawOrder(List<Graphic> into)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using PondTales.Engine;
 using PondTales.Game.Core;
@@ -27,6 +28,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     private static readonly RuntimeLocal<TSelf?> Latest = new();
 
     /// <summary>The level script of this class that started last; null once its scene is gone.</summary>
+    [SuppressMessage("Design", "CA1000", Justification = "Each level's script class has its own Instance, as the scenes look it up")]
     public static TSelf? Instance
     {
         get => Latest.Value.IsAlive() ? Latest.Value : null;
@@ -348,13 +350,6 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
         Activate(ducklings, field);
         PlaySound("Duck2");
         PlaySound("Duck3");
-    }
-
-    /// <summary><see cref="LeaveInsect2"/> with the ducklings: confetti 2 s after the choice.</summary>
-    protected IEnumerator<Wait> LeaveInsect2WithDucklings()
-    {
-        yield return Wait.Seconds(ChoiceSecondStep);
-        Confetti();
     }
 
     /// <summary><see cref="LeaveInsect2"/> with the ducklings, where the insect is gone first.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PondTales.Kits.Ads;
 
 /// <summary>An ad event with the network's message (why a load or a show failed).</summary>
@@ -7,6 +9,7 @@ public sealed class AdMessageEventArgs(string message) : EventArgs
 }
 
 /// <summary>The reward a rewarded ad reports when it has been watched to the end.</summary>
+[SuppressMessage("Naming", "CA1710", Justification = "The ad networks call their reward payload EarnedReward")]
 public sealed class EarnedReward(double amount, string type) : EventArgs
 {
     public double Amount { get; } = amount;

@@ -31,9 +31,6 @@ public sealed class ModelCarousel : Behaviour
     /// <summary>The circle's present turn about its up axis, in degrees.</summary>
     public float Angle { get; private set; }
 
-    /// <summary>The turn the circle is heading for, in degrees.</summary>
-    public float TargetAngle => toAngle;
-
     public bool IsTurning { get; private set; }
 
     public int ModelCount => transform.childCount;

@@ -34,8 +34,6 @@ public static class WaypointIndicators
     /// <summary>Hides the indicators when they are shown and shows them when hidden (pause and resume each call it once).</summary>
     public static void ToggleVisibility() => Current.visible = !Current.visible;
 
-    public static void SetVisible(bool value) => Current.visible = value;
-
     /// <summary>Points an indicator at <paramref name="target"/>; adding one twice keeps one indicator.</summary>
     public static void Add(Transform target)
     {

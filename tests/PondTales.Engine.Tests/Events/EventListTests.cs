@@ -80,10 +80,10 @@ public class EventListTests : IDisposable
         host.LoadScene(3);
         var problems = BindingCheck.FindUnresolved(host.Scenes.ActiveScene);
         Assert.Equal(4, problems.Count);
-        Assert.Contains(problems, p => p.Call.Contains("LoadScene1") && p.Where.StartsWith("PlayButton"));
+        Assert.Contains(problems, p => p.Call.Contains("LoadScene1") && p.Where.StartsWith("PlayButton", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Call.Contains("Number(\"three\")"));
         Assert.Contains(problems, p => p.Problem == "no target object");
-        Assert.Contains(problems, p => p.Call.Contains("Thing") && p.Where.StartsWith("TaskToggle"));
+        Assert.Contains(problems, p => p.Call.Contains("Thing") && p.Where.StartsWith("TaskToggle", StringComparison.Ordinal));
     }
 
     [Fact]
