@@ -3,25 +3,24 @@ using PondTales.Content.Cast;
 using PondTales.Content.Scenes;
 using PondTales.Engine;
 using PondTales.Game.Levels;
-using PondTales.Game.UI;
 
 namespace PondTales.Content.Levels.Story;
 
 /// <summary>
-/// Level 2's template: the intro over the meadow, the walk past the sunflowers to the old seed box, the bug on its
+/// Level 2's staging: the intro over the meadow, the walk past the sunflowers to the old seed box, the bug on its
 /// lid (eat it or wave it off), the big quack that opens the box, and breakfast for everyone.
 /// </summary>
-internal static class Level2Story
+internal static class Level2Staging
 {
-    public const string BugName = "Bug";
-    public const string SeedBoxName = "SeedBox";
-    public const string SparkleName = "LidSparkle";
-    public const string QuackCueName = "PressCue_Quack";
-    public const string BugGoneCueName = "PressCue_BugGone";
-    public const string BreakfastCueName = "PressCue_Breakfast";
+    private const string BugName = "Bug";
+    private const string SeedBoxName = "SeedBox";
+    private const string SparkleName = "LidSparkle";
+    private const string QuackCueName = "PressCue_Quack";
+    private const string BugGoneCueName = "PressCue_BugGone";
+    private const string BreakfastCueName = "PressCue_Breakfast";
 
     /// <summary>The seed box's state while it sparkles, before it opens.</summary>
-    public const string WiggleState = "Wiggle";
+    private const string WiggleState = "Wiggle";
 
     private static readonly Vector2 Sunflowers = new(14f, 12f);
     private static readonly Vector2 BoxAt = new(31f, 23f);
@@ -34,147 +33,115 @@ internal static class Level2Story
     private const float BoxHeading = 225f;
     private const float BoxScale = 1.3f;
     private const float FacingBox = 45f;
+    private const float LidTop = BoxScale * 0.66f;
 
-    public static void Build(SceneObject root, LevelInfo level)
-    {
-        var b = new StoryBuilder(root, level);
-        var scenes = b.StoryScenes(4);
-        b.Panels.TaskLines(("Good morning, meadow!", TaskIcon.Sun), ("Open the old seed box", TaskIcon.Box));
+    /// <summary>Where the family eats at breakfast, in two pairs either side of the box.</summary>
+    private static readonly Vector2 LeftGrain = new(28.5f, 23.75f);
+    private static readonly Vector2 RightGrain = new(33.32f, 21.26f);
 
-        b.Panels.Dialogue(Speaker.Mama, "Sunflowers! The old seed box is just past them.");
-        b.Panels.Dialogue(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>.");
-        b.Panels.Dialogue(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?");
-        b.Panels.Dialogue(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!");
-        b.Panels.Dialogue(Speaker.Duckling, "Breakfast time! Yum, yum, yum!");
+    public static void Build(SceneObject root, LevelInfo level) => StoryStage.Build(root, level, Staging());
 
-        Intro(b, scenes[0]);
-        b.Panels.Instruction("Find breakfast for the family!", "Walk along the shiny line, then tap the big buttons.", InstructionPicture);
-        b.ConfettiA();
-
-        var box = SeedBox(b);
-        Butterflies(b.World, ("Butterfly0", new Vector2(6f, 7f), 1.6f, 1.3f, Palette.Pink), ("Butterfly1", new Vector2(18f, 9f), 2f, 1.5f, Palette.Lilac),
-            ("Butterfly2", new Vector2(27.5f, 25f), 1.4f, 1.4f, Palette.Duckling));
-
-        Meadow(b, scenes[1]);
-        Breakfast(b, scenes[2]);
-        var cut = BugAndBox(b, scenes[3], box);
-
-        var script = b.Finish<LVL_Script2>(8f, 5f);
-        script._animA = cut.Mama;
-        script._animB = cut.Pip;
-        script._animC = cut.Dot;
-        script._crate = box;
-        script.obj1 = cut.Bug.sceneObject.transform.parent!.sceneObject;
-        script.obj3 = cut.Sparkle;
-    }
-
-    // ---- scene 0: the intro ----
-
-    /// <summary>The family waits by the hedge with tummies grumbling; the camera rises over them and glides over the daisies to the box far off.</summary>
-    private static void Intro(StoryBuilder b, SceneObject scene)
-    {
-        // They face the first shot, with the sun on their faces.
-        StoryCast.Actor(scene, "IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f);
-        (string Name, Vector2 At, float Heading)[] ducklings = [("IntroPip", new(-0.6f, 0.6f), 215f), ("IntroDot", new(0.6f, -0.6f), 235f), ("IntroBean", new(-0.05f, -0.6f), 225f)];
-        for (int i = 0; i < ducklings.Length; i++)
+    private static StoryStaging<LVL_Script2> Staging() => new(
+        Scene0: 8f,
+        DialogueDelay: 5f,
+        Tasks: [new("Good morning, meadow!", TaskIcon.Sun), new("Open the old seed box", TaskIcon.Box)],
+        Dialogues:
+        [
+            new(Speaker.Mama, "Sunflowers! The old seed box is just past them."),
+            new(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>."),
+            new(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?"),
+            new(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!"),
+            new(Speaker.Duckling, "Breakfast time! Yum, yum, yum!"),
+        ],
+        World:
+        [
+            // Level-wide, so it is seen on the walk and stays open for breakfast.
+            new SeedBox(),
+            new Butterflies(new("Butterfly0", new Vector2(6f, 7f), 1.6f, 1.3f, Palette.Pink), new("Butterfly1", new Vector2(18f, 9f), 2f, 1.5f, Palette.Lilac),
+                new("Butterfly2", new Vector2(27.5f, 25f), 1.4f, 1.4f, Palette.Duckling)),
+        ],
+        Scenes:
+        [
+            // 0. The family waits by the hedge with tummies grumbling; the camera rises over them and glides over the daisies to the box far off.
+            new([],
+                // They face the first shot, with the sun on their faces.
+                new StageActor("IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f),
+                new StageActor("IntroPip", CastMeshes.Duckling, new Vector2(-0.6f, 0.6f), 215f),
+                new Grumble("Grumble1", new Vector2(-0.6f, 0.6f), GrumblePeriod(0)),
+                new StageActor("IntroDot", CastMeshes.Duckling, new Vector2(0.6f, -0.6f), 235f),
+                new Grumble("Grumble2", new Vector2(0.6f, -0.6f), GrumblePeriod(1)),
+                new StageActor("IntroBean", CastMeshes.Duckling, new Vector2(-0.05f, -0.6f), 225f),
+                new Grumble("Grumble3", new Vector2(-0.05f, -0.6f), GrumblePeriod(2)),
+                new StageIntroCamera(8f,
+                    new(0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
+                    new(2f, new Vector3(-2.05f, 1.4f, -2.05f), new Vector3(0f, 0.35f, 0f)),
+                    new(3.3f, new Vector3(-1.2f, 2.6f, -1.2f), new Vector3(4f, 0.4f, 4f)),
+                    new(4.5f, new Vector3(1.5f, 3f, 1.5f), new Vector3(10f, 0.6f, 9f)),
+                    new(6.5f, new Vector3(8f, 3.3f, 6.5f), new Vector3(22f, 0.8f, 17f)),
+                    new(8f, new Vector3(15.5f, 3.4f, 11.2f), new Vector3(BoxAt.X, 0.8f, BoxAt.Y)))),
+            // 1. Play: the sunflowers first, then on to the seed box, with coins on the trail and behind the sunflowers.
+            new([StageCall.Show(StageCall.PlayCam)],
+                new StageDestinations<DESTINATION_DUCK2, LVL_Script2>(
+                    new StageStop("D1_Sunflowers", Sunflowers, Dialogue: 1),
+                    new StageStop("D2_SeedBox", AtTheBox, SceneNo: 3, EndsPlay: true)),
+                new StageCoins(TrailCoins()),
+                new StageCoins(StoryPlaces.Ring(new Vector2(17f, 16f), 1.3f, 4))),
+            // 2. Breakfast: the open box with grain on the grass, Mama and all three ducklings pecking, butterflies over
+            // them. The level is complete by now and its result card fills the middle of the picture, so the family eats
+            // in two happy pairs at either side of the box, where the card leaves them in view.
+            new([StageCall.Hide(StageCall.PlayCam)],
+                new StageCamera("Scene2Cam", new Vector2(28f, 19f), 1.6f, BoxAt, 0.5f),
+                new StageProp("SpiltGrainLeft", StoryProps.SpiltGrain, StoryBuilder.At(LeftGrain)),
+                new StageProp("SpiltGrainRight", StoryProps.SpiltGrain, StoryBuilder.At(RightGrain)),
+                Eater("BreakfastMama", CastMeshes.MotherDuck, new(28.22f, 24.21f), LeftGrain),
+                Eater("BreakfastPip", CastMeshes.Duckling, new(28.74f, 23.32f), LeftGrain),
+                Eater("BreakfastDot", CastMeshes.Duckling, new(33.77f, 21.11f), RightGrain),
+                Eater("BreakfastBean", CastMeshes.Duckling, new(32.85f, 21.3f), RightGrain),
+                new Butterflies(new("BreakfastButterflyLeft", LeftGrain, 0.8f, 1.2f, Palette.Pink), new("BreakfastButterflyRight", RightGrain, 0.7f, 1.1f, Palette.Lilac))),
+            // 3. Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.
+            new([StageCall.Hide(StageCall.PlayCam)],
+                // From the south-east, so Mama stands beside the box rather than in front of it (and the daisies by the path
+                // stay at the edge); low enough that the bug on the lid shows under the dialogue bubble while the ducks stay
+                // above the buttons.
+                new StageCamera("Scene3Cam", new Vector2(33f, 18.3f), 1.4f, new Vector2(30.05f, 22.25f), 0.95f),
+                new StageActor("MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox),
+                // Pip and Dot stand behind her, turned towards the grain spilt round the box: when it opens Pip waddles past
+                // Mama to the front of the box and Dot round its far side, both in view.
+                new StageActor("Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f),
+                new StageActor("Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f),
+                // Facing Mama, in its own bright green so it never hides against the wooden lid.
+                new StageInsect(BugName, BoxAt, LidTop, 2.2f) { Heading = BoxHeading, Body = StoryCreatures.GreenBug },
+                // While the sparkles are up the stuck lid jiggles, waiting for the quack.
+                new StagePopProp(SparkleName, StoryProps.SparkleRing, StoryBuilder.At(BoxAt, LidTop + 0.1f), 1.5f) { OnShow = [StageCall.Play(SeedBoxName, WiggleState)] },
+                new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 2)),
+                new StagePressCue(QuackCueName, 5f, StageCall.OnScript("DialogueDisplay", 3), StageCall.Show("ButtonC")),
+                new StagePressCue(BugGoneCueName, 1.8f, StageCall.Hide(BugName)),
+                new StagePressCue(BreakfastCueName, 5.8f, StageCall.OnScript("DialogueDisplay", 4)),
+                new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB"))),
+        ],
+        Instruction: new("Find breakfast for the family!", "Walk along the shiny line, then tap the big buttons.", InstructionPicture),
+        Buttons:
+        [
+            new("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon,
+                StageCall.OnScript("EatInsect"), StageCall.Run(QuackCueName)),
+            new("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon,
+                StageCall.OnScript("LeaveInsect"), StageCall.Play(BugName, StoryClips.FlyAway), StageCall.Run(BugGoneCueName), StageCall.Run(QuackCueName)),
+            new("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon,
+                StageCall.OnScript("MakeSound3rd"), StageCall.Run(BreakfastCueName)),
+        ],
+        Cast: new("MamaActor", "Pip", "Dot", Crate: SeedBoxName),
+        Fields: (script, stage) =>
         {
-            var (name, at, heading) = ducklings[i];
-            StoryCast.Actor(scene, name, CastMeshes.Duckling, at, heading);
-            Grumble(scene, "Grumble" + (i + 1), StoryBuilder.At(at, 0.55f), 2.2f + i * 0.4f);
-        }
-        b.Cameras.Intro(8f,
-            (0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
-            (2f, new Vector3(-2.05f, 1.4f, -2.05f), new Vector3(0f, 0.35f, 0f)),
-            (3.3f, new Vector3(-1.2f, 2.6f, -1.2f), new Vector3(4f, 0.4f, 4f)),
-            (4.5f, new Vector3(1.5f, 3f, 1.5f), new Vector3(10f, 0.6f, 9f)),
-            (6.5f, new Vector3(8f, 3.3f, 6.5f), new Vector3(22f, 0.8f, 17f)),
-            (8f, new Vector3(15.5f, 3.4f, 11.2f), new Vector3(BoxAt.X, 0.8f, BoxAt.Y)));
-    }
+            script.obj1 = stage.Object(BugName);
+            script.obj3 = stage.Object(SparkleName);
+        });
 
-    /// <summary>A little "grumble" bubble that keeps rising from a hungry duckling and popping.</summary>
-    private static void Grumble(SceneObject parent, string name, Vector3 at, float period)
+    /// <summary>Eight coins along the daisy trail, one every 2 m.</summary>
+    private static Vector2[] TrailCoins()
     {
-        var holder = new SceneObject(name, parent);
-        holder.transform.position = at;
-        // Turned to the intro's first shot, so the squiggle faces the camera.
-        holder.transform.localEulerAngles = new Vector3(0f, 225f, 0f);
-        var bubble = new SceneObject("Bubble", holder);
-        bubble.AddComponent<MeshRenderer>().mesh = StoryProps.Grumble;
-        var player = bubble.AddComponent<AnimationPlayer>();
-        player.AddState(new AnimationClip("Rise", period)
-            .LocalPosition("", (0f, Vector3.Zero), (period, new Vector3(0f, 0.9f, 0f)))
-            .LocalScale("", (0f, Vector3.Zero), (period * 0.2f, Vector3.One), (period * 0.8f, new Vector3(0.9f)), (period, Vector3.Zero)), loop: true);
-        player.defaultState = "Rise";
-    }
-
-    // ---- level-wide ----
-
-    /// <summary>The seed box with its lid, level-wide so it is seen on the walk and stays open for breakfast; full of grain that rises as it opens.</summary>
-    private static AnimationPlayer SeedBox(StoryBuilder b)
-    {
-        var box = StoryCast.Crate(b.World, SeedBoxName, BoxAt, BoxHeading, BoxScale, new Vector3(-110f, 0f, 0f));
-        // Solid, so the duck walks round it; the box's own scale sizes the collider with the mesh.
-        var solid = box.transform.parent!.sceneObject.AddComponent<BoxCollider>();
-        solid.center = new Vector3(0f, 0.31f, 0f);
-        solid.size = new Vector3(0.72f, 0.62f, 0.72f);
-        var peek = box.sceneObject.transform.Find(StoryCast.CratePeekName)!.sceneObject;
-        new SceneObject("Grain", peek).AddComponent<MeshRenderer>().mesh = StoryProps.GrainHeap;
-        // While the sparkles are up the stuck lid jiggles, waiting for the quack.
-        box.AddState(new AnimationClip(WiggleState, 0.7f)
-            .LocalRotation("Lid", (0f, Vector3.Zero), (0.15f, new Vector3(-7f, 0f, 2f)), (0.3f, Vector3.Zero), (0.45f, new Vector3(-5f, 0f, -2f)), (0.7f, Vector3.Zero)), loop: true);
-        return box;
-    }
-
-    /// <summary>Butterflies circling on spinning pivots.</summary>
-    private static void Butterflies(SceneObject parent, params (string Name, Vector2 At, float Radius, float Height, Color Tint)[] flights)
-    {
-        foreach (var (name, at, radius, height, tint) in flights)
-        {
-            var pivot = new SceneObject(name, parent);
-            pivot.transform.position = StoryBuilder.At(at, height);
-            var spin = pivot.AddComponent<AnimationPlayer>();
-            spin.AddState(new AnimationClip("Circle", 7f)
-                .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (3.5f, new Vector3(0f, 180f, 0f)), (7f, new Vector3(0f, 360f, 0f))), loop: true);
-            spin.defaultState = "Circle";
-            var wings = new SceneObject("Wings", pivot);
-            wings.transform.localPosition = new Vector3(radius, 0f, 0f);
-            wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
-            var r = wings.AddComponent<MeshRenderer>();
-            r.mesh = StoryCreatures.Butterfly;
-            r.tint = tint;
-            var flap = wings.AddComponent<AnimationPlayer>();
-            flap.AddState(new AnimationClip("Flap", 0.4f)
-                .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.35f, 1f, 1f)), (0.4f, Vector3.One))
-                .LocalPosition("", (0f, new Vector3(radius, 0f, 0f)), (0.2f, new Vector3(radius, 0.08f, 0f)), (0.4f, new Vector3(radius, 0f, 0f))), loop: true);
-            flap.defaultState = "Flap";
-        }
-    }
-
-    // ---- scene 1: the walk ----
-
-    /// <summary>Play: the sunflowers first, then on to the seed box, with coins on the trail and behind the sunflowers.</summary>
-    private static void Meadow(StoryBuilder b, SceneObject scene)
-    {
-        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
-
-        var d2 = b.Places.Destination<DESTINATION_DUCK2, LVL_Script2>(scene, "D2_SeedBox", AtTheBox, active: false);
-        d2.isCheckpont = false;
-        d2.sceneNo = 3;
-        d2.dialogue = false;
-        d2.disableToDoLis = true;
-
-        var d1 = b.Places.Destination<DESTINATION_DUCK2, LVL_Script2>(scene, "D1_Sunflowers", Sunflowers, active: true);
-        d1.isCheckpont = false;
-        d1.sceneNo = 0;
-        d1.dialogue = true;
-        d1.dialogueNumber = 1;
-        d1.nextDestination = d2.sceneObject;
-        d1.disableToDoLis = false;
-
-        var trail = new Vector2[8];
-        for (int i = 0; i < trail.Length; i++) trail[i] = AlongTrail(2f * (i + 1));
-        b.Places.Coins(scene, trail);
-        b.Places.Coins(scene, StoryPlaces.Ring(new Vector2(17f, 16f), 1.3f, 4));
+        var coins = new Vector2[8];
+        for (int i = 0; i < coins.Length; i++) coins[i] = AlongTrail(2f * (i + 1));
+        return coins;
     }
 
     /// <summary>The point <paramref name="distance"/> metres along the daisy trail.</summary>
@@ -189,104 +156,81 @@ internal static class Level2Story
         return Trail[^1];
     }
 
-    // ---- scene 3: the bug and the box ----
+    /// <summary>Each grumble rises a little slower than the one before, so they never pop together.</summary>
+    private static float GrumblePeriod(int i) => 2.2f + i * 0.4f;
 
-    private sealed record BoxScene(AnimationPlayer Mama, AnimationPlayer Pip, AnimationPlayer Dot, AnimationPlayer Bug, SceneObject Sparkle);
-
-    /// <summary>Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.</summary>
-    private static BoxScene BugAndBox(StoryBuilder b, SceneObject scene, AnimationPlayer box)
+    /// <summary>A duck pecking at the grain, facing it.</summary>
+    private static StageActor Eater(string name, string mesh, Vector2 at, Vector2 grain)
     {
-        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        // From the south-east, so Mama stands beside the box rather than in front of it (and the daisies by the path stay
-        // at the edge); low enough that the bug on the lid shows under the dialogue bubble while the ducks stay above the buttons.
-        b.Cameras.SceneCamera(scene, "Scene3Cam", new Vector2(33f, 18.3f), 1.4f, new Vector2(30.05f, 22.25f), 0.95f);
-
-        var mama = StoryCast.Actor(scene, "MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox);
-        // Pip and Dot stand behind her, turned towards the grain spilt round the box: when it opens Pip waddles past
-        // Mama to the front of the box and Dot round its far side, both in view.
-        var pip = StoryCast.Actor(scene, "Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f);
-        var dot = StoryCast.Actor(scene, "Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f);
-        float lidTop = BoxScale * 0.66f;
-        var bug = StoryCast.Insect(scene, BugName, BoxAt, lidTop, scale: 2.2f);
-        // Facing Mama, in its own bright green so it never hides against the wooden lid.
-        bug.transform.parent!.localEulerAngles = new Vector3(0f, BoxHeading, 0f);
-        bug.transform.Find("Body")!.sceneObject.GetComponent<MeshRenderer>()!.mesh = StoryCreatures.GreenBug;
-        var sparkle = StoryCast.PopProp(scene, SparkleName, StoryProps.SparkleRing, StoryBuilder.At(BoxAt, lidTop + 0.1f), 1.5f);
-        var wiggle = sparkle.AddComponent<LifeCycleActions>();
-        wiggle.ShowLifeCycleEvents = [false, false, true, false];
-        wiggle.OnEnableEvent.Add(box.sceneObject, nameof(AnimationPlayer.Play), WiggleState);
-
-        var script = b.Script;
-        StoryCues.Cue(scene, 0.5f).Add(script, "DialogueDisplay", 2);
-
-        var quack = StoryCues.PressCue(scene, QuackCueName, 5f);
-        var bugGone = StoryCues.PressCue(scene, BugGoneCueName, 1.8f);
-        var breakfast = StoryCues.PressCue(scene, BreakfastCueName, 5.8f);
-
-        var yum = b.Panels.ChoiceButton("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon);
-        yum.onClick.Add(script, "EatInsect");
-        StoryCues.Invoke(yum.onClick, quack);
-
-        var bye = b.Panels.ChoiceButton("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon);
-        bye.onClick.Add(script, "LeaveInsect");
-        bye.onClick.Add(bug.sceneObject, nameof(AnimationPlayer.Play), StoryClips.FlyAway);
-        StoryCues.Invoke(bye.onClick, bugGone);
-        StoryCues.Invoke(bye.onClick, quack);
-
-        var open = b.Panels.ChoiceButton("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon);
-        open.onClick.Add(script, "MakeSound3rd");
-        StoryCues.Invoke(open.onClick, breakfast);
-
-        var choice = StoryCues.Cue(scene, 1.5f);
-        choice.Add(yum.sceneObject, nameof(SceneObject.SetActive), true);
-        choice.Add(bye.sceneObject, nameof(SceneObject.SetActive), true);
-
-        var bugObject = bug.sceneObject.transform.parent!.sceneObject;
-        quack.OnCustomEvent.Add(script, "DialogueDisplay", 3);
-        quack.OnCustomEvent.Add(open.sceneObject, nameof(SceneObject.SetActive), true);
-        bugGone.OnCustomEvent.Add(bugObject, nameof(SceneObject.SetActive), false);
-        breakfast.OnCustomEvent.Add(script, "DialogueDisplay", 4);
-
-        return new BoxScene(mama, pip, dot, bug, sparkle);
+        var toGrain = grain - at;
+        return new StageActor(name, mesh, at, MathF.Atan2(toGrain.X, toGrain.Y) * Rotation.Rad2Deg, State: StoryClips.IdleEat);
     }
 
-    // ---- scene 2: breakfast ----
-
-    /// <summary>
-    /// The open box with grain on the grass, Mama and all three ducklings pecking, butterflies over them. The level is
-    /// complete by now and its result card fills the middle of the picture, so the family eats in two happy pairs at
-    /// either side of the box, where the card leaves them in view.
-    /// </summary>
-    private static void Breakfast(StoryBuilder b, SceneObject scene)
+    /// <summary>The seed box: solid, full of grain that rises as it opens, and with a jiggle while its lid is stuck.</summary>
+    private sealed record SeedBox : StagePiece
     {
-        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.Cameras.SceneCamera(scene, "Scene2Cam", new Vector2(28f, 19f), 1.6f, BoxAt, 0.5f);
-
-        var left = new Vector2(28.5f, 23.75f);
-        var right = new Vector2(33.32f, 21.26f);
-        Spill(scene, "SpiltGrainLeft", left);
-        Spill(scene, "SpiltGrainRight", right);
-        (string Name, string Mesh, Vector2 At, Vector2 Grain)[] eaters =
-        [
-            ("BreakfastMama", CastMeshes.MotherDuck, new(28.22f, 24.21f), left),
-            ("BreakfastPip", CastMeshes.Duckling, new(28.74f, 23.32f), left),
-            ("BreakfastDot", CastMeshes.Duckling, new(33.77f, 21.11f), right),
-            ("BreakfastBean", CastMeshes.Duckling, new(32.85f, 21.3f), right),
-        ];
-        foreach (var (name, mesh, at, grain) in eaters)
+        public override void Build(StoryStage stage, SceneObject parent)
         {
-            var toGrain = grain - at;
-            float heading = MathF.Atan2(toGrain.X, toGrain.Y) * Rotation.Rad2Deg;
-            StoryCast.Actor(scene, name, mesh, at, heading, state: StoryClips.IdleEat);
+            new StageCrate(SeedBoxName, BoxAt, BoxHeading, BoxScale, new Vector3(-110f, 0f, 0f)).Build(stage, parent);
+            var box = stage.Animation(SeedBoxName);
+            // Solid, so the duck walks round it; the box's own scale sizes the collider with the mesh.
+            var solid = stage.Object(SeedBoxName).AddComponent<BoxCollider>();
+            solid.center = new Vector3(0f, 0.31f, 0f);
+            solid.size = new Vector3(0.72f, 0.62f, 0.72f);
+            var peek = box.sceneObject.transform.Find(StoryCast.CratePeekName)!.sceneObject;
+            new SceneObject("Grain", peek).AddComponent<MeshRenderer>().mesh = StoryProps.GrainHeap;
+            box.AddState(new AnimationClip(WiggleState, 0.7f)
+                .LocalRotation("Lid", (0f, Vector3.Zero), (0.15f, new Vector3(-7f, 0f, 2f)), (0.3f, Vector3.Zero), (0.45f, new Vector3(-5f, 0f, -2f)), (0.7f, Vector3.Zero)), loop: true);
         }
-        Butterflies(scene, ("BreakfastButterflyLeft", left, 0.8f, 1.2f, Palette.Pink), ("BreakfastButterflyRight", right, 0.7f, 1.1f, Palette.Lilac));
     }
 
-    private static void Spill(SceneObject scene, string name, Vector2 at)
+    /// <summary>A little "grumble" bubble that keeps rising from a hungry duckling and popping.</summary>
+    private sealed record Grumble(string Name, Vector2 Over, float Period) : StagePiece
     {
-        var spill = new SceneObject(name, scene);
-        spill.transform.position = StoryBuilder.At(at);
-        spill.AddComponent<MeshRenderer>().mesh = StoryProps.SpiltGrain;
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var holder = new SceneObject(Name, parent);
+            holder.transform.position = StoryBuilder.At(Over, 0.55f);
+            // Turned to the intro's first shot, so the squiggle faces the camera.
+            holder.transform.localEulerAngles = new Vector3(0f, 225f, 0f);
+            var bubble = new SceneObject("Bubble", holder);
+            bubble.AddComponent<MeshRenderer>().mesh = StoryProps.Grumble;
+            var player = bubble.AddComponent<AnimationPlayer>();
+            player.AddState(new AnimationClip("Rise", Period)
+                .LocalPosition("", (0f, Vector3.Zero), (Period, new Vector3(0f, 0.9f, 0f)))
+                .LocalScale("", (0f, Vector3.Zero), (Period * 0.2f, Vector3.One), (Period * 0.8f, new Vector3(0.9f)), (Period, Vector3.Zero)), loop: true);
+            player.defaultState = "Rise";
+        }
+    }
+
+    private sealed record Flight(string Name, Vector2 At, float Radius, float Height, Color Tint);
+
+    /// <summary>Butterflies circling on spinning pivots.</summary>
+    private sealed record Butterflies(params Flight[] Flights) : StagePiece
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            foreach (var (name, at, radius, height, tint) in Flights)
+            {
+                var pivot = new SceneObject(name, parent);
+                pivot.transform.position = StoryBuilder.At(at, height);
+                var spin = pivot.AddComponent<AnimationPlayer>();
+                spin.AddState(new AnimationClip("Circle", 7f)
+                    .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (3.5f, new Vector3(0f, 180f, 0f)), (7f, new Vector3(0f, 360f, 0f))), loop: true);
+                spin.defaultState = "Circle";
+                var wings = new SceneObject("Wings", pivot);
+                wings.transform.localPosition = new Vector3(radius, 0f, 0f);
+                wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+                var r = wings.AddComponent<MeshRenderer>();
+                r.mesh = StoryCreatures.Butterfly;
+                r.tint = tint;
+                var flap = wings.AddComponent<AnimationPlayer>();
+                flap.AddState(new AnimationClip("Flap", 0.4f)
+                    .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.35f, 1f, 1f)), (0.4f, Vector3.One))
+                    .LocalPosition("", (0f, new Vector3(radius, 0f, 0f)), (0.2f, new Vector3(radius, 0.08f, 0f)), (0.4f, new Vector3(radius, 0f, 0f))), loop: true);
+                flap.defaultState = "Flap";
+            }
+        }
     }
 
     // ---- pictures and icons ----

@@ -8,12 +8,12 @@ using PondTales.Game.World;
 namespace PondTales.Content.Levels.Story;
 
 /// <summary>
-/// Level 4's template, "Hello, Farm!": the intro past the rooster, Daisy, the horse and the barn; the farmyard with
+/// Level 4's staging, "Hello, Farm!": the intro past the rooster, Daisy, the horse and the barn; the farmyard with
 /// Daisy, the paddock gate and the haystack to reach, the hen yard and goat pen behind their own doors, the four
 /// animal calls and eighteen coins; and the haystack cut-scene where Mama eats the grasshopper alone or shares it
 /// with the ducklings, then flies home.
 /// </summary>
-internal static class Level4Story
+internal static class Level4Staging
 {
     public const float IntroLength = 8f;
 
@@ -55,140 +55,129 @@ internal static class Level4Story
 
     private const float Scene2FieldOfView = 45f;
 
-    public static void Build(SceneObject root, LevelInfo level)
+    public static void Build(SceneObject root, LevelInfo level) => StoryStage.Build(root, level, Staging());
+
+    private static StoryStaging<LVL_Script4> Staging() => new(
+        Scene0: IntroLength,
+        DialogueDelay: 5f,
+        Tasks:
+        [
+            new("Hello, farm!", TaskIcon.Rooster),
+            new("Say hello to Daisy the cow", TaskIcon.Cow),
+            new("Open the gate by the barn", TaskIcon.Gate),
+            new("Look in the haystack", TaskIcon.Hay),
+        ],
+        Dialogues:
+        [
+            new(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone."),
+            new(Speaker.Cow, "Moo! Good morning, little duck!"),
+            new(Speaker.Papa, "The gate is open! The haystack is just ahead."),
+            new(Speaker.Mama, "A grasshopper in the hay! Eat it alone, or share?"),
+            new(Speaker.Papa, "Time to go home. Let's <b>fly</b> over the fence!"),
+        ],
+        // Level-wide: gates, doors, animal calls, decoration.
+        World:
+        [
+            new PaddockGate(),
+            new GoatPenGate(),
+            new HenYard(),
+            // The farm animals call hello as the duck comes by.
+            new SoundTrigger<SoundTriggerCow>("CowCall", new Vector2(8f, 12f)),
+            new SoundTrigger<SoundTriggerHorse>("HorseCall", new Vector2(-4f, 24f)),
+            new SoundTrigger<SoundTriggerGoat>("GoatCall", new Vector2(10f, 30f)),
+            new SoundTrigger<SoundTriggerBull>("BullCall", new Vector2(-8f, 40f)),
+            new FarmSign(),
+            new Windmill(),
+            // A kitten naps on the hay bale by the barn.
+            new StageProp("Kitten", StoryCreatures.Kitten, new Vector3(8.4f, 1.18f, 50f)) { Heading = 250f, Shadow = 0.2f },
+        ],
+        Scenes:
+        [
+            // 0. The rooster on a post of Daisy's fence crows the farm awake; the camera looks past Daisy and the horse to the barn.
+            new([],
+                new Rooster(),
+                new StageIntroCamera(IntroLength,
+                    new(0f, new Vector3(8.4f, 1.3f, 13.1f), RoosterAt),
+                    new(2.4f, new Vector3(9.1f, 1.2f, 13.9f), RoosterAt),
+                    new(4.2f, new Vector3(3f, 3f, 9f), new Vector3(15f, 1f, 18f)),
+                    new(6f, new Vector3(-1f, 3f, 17f), new Vector3(-6.6f, 1f, 24f)),
+                    new(IntroLength, new Vector3(0.5f, 3.6f, 37f), new Vector3(-4f, 2.2f, 53f)))),
+            // 1. Play in the farmyard: Daisy, through the paddock gate, on to the haystack.
+            new([StageCall.Show(StageCall.PlayCam)],
+                new StageDestinations<DESTINATION_DUCK4, LVL_Script4>(
+                    new StageStop("D1", DaisySpot, Checkpoint: true, ToDo: 1, Dialogue: 2),
+                    new StageStop("D2", PastTheGate, Checkpoint: true, ToDo: 2, Dialogue: 3),
+                    new StageStop("D3", HaystackSpot, Checkpoint: true, ToDo: 3, SceneNo: 2, EndsPlay: true)) { Distance = true },
+                new StageGroup("Coins", true,
+                    // Ten along the way the line leads: to Daisy, up to the gate, and on to the haystack.
+                    // (The farm sign stands at (3.4, 5.5), on the straight way to Daisy, so the first leg's coins keep clear of it.)
+                    new StageCoins(new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f)),
+                    new StageCoins(StoryPlaces.Line(new(8f, 19.6f), new(2f, 30.4f), 3)),
+                    new StageCoins(StoryPlaces.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3)),
+                    // Five in the hen yard and three in the goat pen, for a child who opens their doors.
+                    new StageCoins(new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f)),
+                    new StageCoins(new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f)))),
+            // 2. The haystack: Mama eats the grasshopper alone or shares it with the ducklings, then flies home with Papa.
+            new([StageCall.Hide(StageCall.PlayCam)],
+                new StageCamera("Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, LookHeight: 0.6f, FieldOfView: Scene2FieldOfView),
+                new StageProp("HayBale", SceneryMeshes.HayBale, StoryBuilder.At(BaleAt)) { Heading = 20f, Scale = 0.5f, Shadow = 0.4f },
+                // On the bale, facing Mama: its own mesh with the insects' hover and flight.
+                new StageInsect(GrasshopperName, Vector2.Lerp(BaleAt, MamaAt, 0.1f), 0.5f, 1.8f)
+                    { Heading = WorldKit.HeadingOf(BaleAt, MamaAt), Body = StoryCreatures.Grasshopper, Shadow = 0.08f },
+                // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
+                new TurningActor(new StageActor("MamaActor", CastMeshes.MotherDuck, MamaAt, WorldKit.HeadingOf(MamaAt, BaleAt)), 20f),
+                new TurningActor(new StageActor("Papa", CastMeshes.Drake, PapaAt, WorldKit.HeadingOf(PapaAt, MamaAt)), 10f),
+                // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
+                new StageGroup(DucklingsName, false,
+                    HayDuckling("Pip", InShot(5.3f, 1.05f), 0f),
+                    HayDuckling("Dot", InShot(4.8f, 1.45f), 0.15f),
+                    HayDuckling("Bean", InShot(5.8f, 1.55f), 0.3f)),
+                new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 3)),
+                new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB")),
+                new StagePressCue("PressCue_Fly", 5f, StageCall.OnScript("DialogueDisplay", 4), StageCall.Show("ButtonC")),
+                // Papa, after a happy waddle, flaps after her.
+                new StagePressCue("PressCue_PapaFollows", 0.8f,
+                    new StageCall("Papa", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Play("Papa", StoryClips.TakeOff))),
+        ],
+        Instruction: new("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture),
+        Buttons:
+        [
+            new("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon,
+                StageCall.OnScript("EatInsectAlone"), StageCall.Run("PressCue_Fly")),
+            new("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon,
+                StageCall.OnScript("EatInsectwithKids"), StageCall.Run("PressCue_Fly")),
+            // "Fly home": Mama turns to the sky as she lifts off.
+            new("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon,
+                StageCall.OnScript("StartFly"), new StageCall("MamaActor", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Run("PressCue_PapaFollows")),
+        ],
+        Cast: new("MamaActor", "Papa"),
+        Fields: (script, stage) =>
+        {
+            script.obj1 = stage.Object(GrasshopperName);
+            script.obj2 = stage.Object(DucklingsName);
+        });
+
+    private const string GrasshopperName = "Grasshopper";
+    private const string DucklingsName = "HayDucklings";
+
+    // Where the rooster's head is, for the intro's first shots.
+    private static readonly Vector3 RoosterAt = new(11f, 1.15f, 15.94f);
+
+    // The haystack cut-scene's places, in Scene2Cam's picture.
+    private static readonly Vector2 BaleAt = InShot(4.7f, 0.45f);
+    private static readonly Vector2 MamaAt = InShot(4.1f, -0.75f);
+    private static readonly Vector2 PapaAt = InShot(5.9f, -1.95f);
+
+    /// <summary>A map point in Scene2Cam's picture: <paramref name="depth"/> metres ahead of it and <paramref name="across"/> to its right.</summary>
+    private static Vector2 InShot(float depth, float across)
     {
-        var b = new StoryBuilder(root, level);
-        var scenes = b.StoryScenes(3);
-        b.Panels.TaskLines(
-            ("Hello, farm!", TaskIcon.Rooster),
-            ("Say hello to Daisy the cow", TaskIcon.Cow),
-            ("Open the gate by the barn", TaskIcon.Gate),
-            ("Look in the haystack", TaskIcon.Hay));
-
-        b.Panels.Dialogue(Speaker.Mama, "Welcome to the <b>farm</b>! Let's say hello to everyone.");
-        b.Panels.Dialogue(Speaker.Cow, "Moo! Good morning, little duck!");
-        b.Panels.Dialogue(Speaker.Papa, "The gate is open! The haystack is just ahead.");
-        b.Panels.Dialogue(Speaker.Mama, "A grasshopper in the hay! Eat it alone, or share?");
-        b.Panels.Dialogue(Speaker.Papa, "Time to go home. Let's <b>fly</b> over the fence!");
-
-        Intro(b, scenes[0]);
-        b.Panels.Instruction("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture);
-        b.ConfettiA();
-
-        Farmyard(b);
-        PlayScene(b, scenes[1]);
-        var cut = Haystack(b, scenes[2]);
-
-        var script = b.Finish<LVL_Script4>(IntroLength);
-        script._animA = cut.Mama;
-        script._animB = cut.Papa;
-        script.obj1 = cut.Grasshopper;
-        script.obj2 = cut.Ducklings;
+        var forward = Vector2.Normalize(HaystackSpot - Scene2CamAt);
+        var right = new Vector2(forward.Y, -forward.X);
+        return Scene2CamAt + forward * depth + right * across;
     }
 
-    // ---- scene 0: the intro ----
-
-    private static void Intro(StoryBuilder b, SceneObject scene)
-    {
-        // The rooster stands on a post of Daisy's fence, crowing the farm awake.
-        var rooster = new SceneObject("Rooster", scene);
-        rooster.transform.position = new Vector3(11f, 0.9f, 15.94f);
-        rooster.transform.localEulerAngles = new Vector3(0f, 235f, 0f);
-        var rig = new SceneObject(StoryCast.RigName, rooster);
-        rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Rooster;
-        var crow = rig.AddComponent<AnimationPlayer>();
-        crow.AddState(new AnimationClip("Crow", 2f)
-            .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
-            .LocalScale("", (0f, Vector3.One), (0.35f, new Vector3(1.05f, 1.12f, 1.05f)), (1.2f, Vector3.One), (2f, Vector3.One)), loop: true);
-        crow.defaultState = "Crow";
-
-        var roosterAt = new Vector3(11f, 1.15f, 15.94f);
-        b.Cameras.Intro(IntroLength,
-            (0f, new Vector3(8.4f, 1.3f, 13.1f), roosterAt),
-            (2.4f, new Vector3(9.1f, 1.2f, 13.9f), roosterAt),
-            (4.2f, new Vector3(3f, 3f, 9f), new Vector3(15f, 1f, 18f)),
-            (6f, new Vector3(-1f, 3f, 17f), new Vector3(-6.6f, 1f, 24f)),
-            (IntroLength, new Vector3(0.5f, 3.6f, 37f), new Vector3(-4f, 2.2f, 53f)));
-    }
-
-    // ---- level-wide: gates, doors, animal calls, decoration ----
-
-    private static void Farmyard(StoryBuilder b)
-    {
-        var world = b.World;
-
-        // The paddock gate across the lane: shut until its button opens it for good.
-        var paddock = StoryGates.Gate<OpenGateHouse>(world, PaddockGateName, PaddockGateAt, 0f);
-        var paddockButton = StoryGates.DoorButton(b.Controls, PaddockGateButtonName);
-        paddock.doorBtn = paddockButton.sceneObject;
-        paddock.doorAnim = StoryGates.SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
-        paddockButton.onClick.Add(paddock.sceneObject, nameof(OpenGateHouse.OpenGateButton));
-
-        // The goat pen's gate, which opens and shuts at each press.
-        var goats = StoryGates.Gate<OpenGate>(world, GoatPenGateName, GoatGateAt, 0f);
-        var goatButton = StoryGates.DoorButton(b.Controls, GoatPenGateButtonName);
-        goats.doorBtn = goatButton.sceneObject;
-        goats.doorAnim = StoryGates.SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
-        goatButton.onClick.Add(goats.sceneObject, nameof(OpenGate.OpenGateButton));
-
-        // The hen yard round the hen house, with a door that shuts behind the duck when she wanders off.
-        HenYard(world);
-        var hens = StoryGates.Gate<CrateDoor>(world, HenHouseDoorName, HenDoorAt, 90f);
-        var toggle = StoryGates.DoorToggle(b.Controls, HenHouseToggleName, StoryGates.DoorIcon);
-        hens.CrateDoorBtn = toggle.sceneObject;
-        // The door's own states set the word, so it says what a press will do even after the door shut by itself.
-        hens.doorC = StoryGates.SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, StoryGates.WordsFollowingDoor(toggle));
-        toggle.onValueChanged.Add(hens.sceneObject, nameof(CrateDoor.BtnFunctionDoor), EventArgument.Passed);
-
-        // The farm animals call hello as the duck comes by.
-        SoundTrigger<SoundTriggerCow>(world, "CowCall", new Vector2(8f, 12f));
-        SoundTrigger<SoundTriggerHorse>(world, "HorseCall", new Vector2(-4f, 24f));
-        SoundTrigger<SoundTriggerGoat>(world, "GoatCall", new Vector2(10f, 30f));
-        SoundTrigger<SoundTriggerBull>(world, "BullCall", new Vector2(-8f, 40f));
-
-        // The farm sign by the lane turns to face the duck wherever she is.
-        var sign = new SceneObject("FarmSign", world);
-        sign.transform.position = StoryBuilder.At(FarmSignAt);
-        var signRenderer = sign.AddComponent<MeshRenderer>();
-        signRenderer.mesh = SceneryMeshes.FarmSign;
-        signRenderer.shadowRadius = 0.3f;
-        Solid(sign, 0.9f);
-        sign.AddComponent<LookAtScript>().playerCat = b.Player.transform;
-
-        // The windmill's sails turn slowly all level.
-        var mill = new SceneObject("Windmill", world);
-        mill.transform.position = StoryBuilder.At(WindmillAt);
-        mill.transform.localEulerAngles = new Vector3(0f, 160f, 0f);
-        var millRenderer = mill.AddComponent<MeshRenderer>();
-        millRenderer.mesh = SceneryMeshes.Windmill;
-        millRenderer.shadowRadius = 1.6f;
-        Solid(mill, 2f);
-        var sails = new SceneObject("Sails", mill);
-        sails.transform.localPosition = new Vector3(0f, 6f, 1.35f);
-        sails.AddComponent<MeshRenderer>().mesh = SceneryMeshes.WindmillSails;
-        sails.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Turn", 12f)
-            .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (6f, new Vector3(0f, 0f, -180f)), (12f, new Vector3(0f, 0f, -360f))), loop: true);
-
-        // A kitten naps on the hay bale by the barn.
-        var kitten = new SceneObject("Kitten", world);
-        kitten.transform.position = new Vector3(8.4f, 1.18f, 50f);
-        kitten.transform.localEulerAngles = new Vector3(0f, 250f, 0f);
-        var body = kitten.AddComponent<MeshRenderer>();
-        body.mesh = StoryCreatures.Kitten;
-        body.shadowRadius = 0.2f;
-    }
-
-    /// <summary>Fences round the hen yard with a 2 m opening in the middle of its lane side, where the door hangs.</summary>
-    private static void HenYard(SceneObject parent)
-    {
-        var yard = new SceneObject("HenYard", parent);
-        var (a, c) = (HenYardMin, HenYardMax);
-        FenceLine(yard, new(a.X, a.Y), new(c.X, a.Y));
-        FenceLine(yard, new(c.X, c.Y), new(a.X, c.Y));
-        FenceLine(yard, new(a.X, c.Y), new(a.X, a.Y));
-        FenceLine(yard, new(c.X, a.Y), new(c.X, HenDoorAt.Y - 1f));
-        FenceLine(yard, new(c.X, HenDoorAt.Y + 1f), new(c.X, c.Y));
-    }
+    private static HopOutActor HayDuckling(string name, Vector2 at, float delay) =>
+        new(new StageActor(name, CastMeshes.Duckling, at, WorldKit.HeadingOf(at, MamaAt)), delay);
 
     /// <summary>2 m fence pieces end to end, each with a collider the duck cannot pass.</summary>
     private static void FenceLine(SceneObject parent, Vector2 from, Vector2 to)
@@ -225,168 +214,158 @@ internal static class Level4Story
         capsule.center = new Vector3(0f, 1f, 0f);
     }
 
-    private static void SoundTrigger<T>(SceneObject parent, string name, Vector2 at) where T : Behaviour, new()
+    /// <summary>The rooster on a post of Daisy's fence, crowing the farm awake.</summary>
+    private sealed record Rooster : StagePiece
     {
-        var o = new SceneObject(name, parent);
-        o.transform.position = StoryBuilder.At(at, 0.4f);
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.isTrigger = true;
-        trigger.radius = SoundTriggerRadius;
-        o.AddComponent<T>();
-    }
-
-    // ---- scene 1: play in the farmyard ----
-
-    private static void PlayScene(StoryBuilder b, SceneObject scene)
-    {
-        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), true);
-
-        var d3 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D3", HaystackSpot, active: false, distance: true);
-        d3.isCheckpont = true;
-        d3.toDoNumber = 3;
-        d3.sceneNo = 2;
-        d3.disableToDoLis = true;
-
-        var d2 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D2", PastTheGate, active: false, distance: true);
-        d2.isCheckpont = true;
-        d2.toDoNumber = 2;
-        d2.dialogue = true;
-        d2.dialogueNumber = 3;
-        d2.nextDestination = d3.sceneObject;
-
-        var d1 = b.Places.Destination<DESTINATION_DUCK4, LVL_Script4>(scene, "D1", DaisySpot, active: true, distance: true);
-        d1.isCheckpont = true;
-        d1.toDoNumber = 1;
-        d1.dialogue = true;
-        d1.dialogueNumber = 2;
-        d1.nextDestination = d2.sceneObject;
-
-        var coins = new SceneObject("Coins", scene);
-        // Ten along the way the line leads: to Daisy, up to the gate, and on to the haystack.
-        // (The farm sign stands at (3.4, 5.5), on the straight way to Daisy, so the first leg's coins keep clear of it.)
-        b.Places.Coins(coins, new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f));
-        b.Places.Coins(coins, StoryPlaces.Line(new(8f, 19.6f), new(2f, 30.4f), 3));
-        b.Places.Coins(coins, StoryPlaces.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3));
-        // Five in the hen yard and three in the goat pen, for a child who opens their doors.
-        b.Places.Coins(coins, new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f));
-        b.Places.Coins(coins, new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f));
-    }
-
-    // ---- scene 2: the haystack ----
-
-    private sealed record Cut(AnimationPlayer Mama, AnimationPlayer Papa, SceneObject Grasshopper, SceneObject Ducklings);
-
-    /// <summary>A map point in Scene2Cam's picture: <paramref name="depth"/> metres ahead of it and <paramref name="across"/> to its right.</summary>
-    private static Vector2 InShot(float depth, float across)
-    {
-        var forward = Vector2.Normalize(HaystackSpot - Scene2CamAt);
-        var right = new Vector2(forward.Y, -forward.X);
-        return Scene2CamAt + forward * depth + right * across;
-    }
-
-    private static Cut Haystack(StoryBuilder b, SceneObject scene)
-    {
-        StoryCues.StageCue(scene).Add(b.PlayCamera.sceneObject, nameof(SceneObject.SetActive), false);
-        b.Cameras.SceneCamera(scene, "Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, lookHeight: 0.6f, fieldOfView: Scene2FieldOfView);
-
-        var baleAt = InShot(4.7f, 0.45f);
-        var mamaAt = InShot(4.1f, -0.75f);
-        var bale = new SceneObject("HayBale", scene);
-        bale.transform.position = StoryBuilder.At(baleAt);
-        bale.transform.localEulerAngles = new Vector3(0f, 20f, 0f);
-        bale.transform.localScale = new Vector3(0.5f);
-        var baleRenderer = bale.AddComponent<MeshRenderer>();
-        baleRenderer.mesh = SceneryMeshes.HayBale;
-        baleRenderer.shadowRadius = 0.4f;
-        var hopper = Grasshopper(scene, Vector2.Lerp(baleAt, mamaAt, 0.1f), 0.5f, WorldKit.HeadingOf(baleAt, mamaAt));
-
-        // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
-        float eatHeading = WorldKit.HeadingOf(mamaAt, baleAt);
-        var mama = StoryCast.Actor(scene, "MamaActor", CastMeshes.MotherDuck, mamaAt, eatHeading);
-        TurnState(mama, eatHeading, 20f);
-
-        var papaAt = InShot(5.9f, -1.95f);
-        float papaHeading = WorldKit.HeadingOf(papaAt, mamaAt);
-        var papa = StoryCast.Actor(scene, "Papa", CastMeshes.Drake, papaAt, papaHeading);
-        TurnState(papa, papaHeading, 10f);
-
-        // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
-        var kids = new SceneObject("HayDucklings", scene, active: false);
-        string[] names = ["Pip", "Dot", "Bean"];
-        Vector2[] spots = [InShot(5.3f, 1.05f), InShot(4.8f, 1.45f), InShot(5.8f, 1.55f)];
-        float[] delays = [0f, 0.15f, 0.3f];
-        for (int i = 0; i < names.Length; i++)
+        public override void Build(StoryStage stage, SceneObject parent)
         {
-            var kid = StoryCast.Actor(kids, names[i], CastMeshes.Duckling, spots[i], WorldKit.HeadingOf(spots[i], mamaAt));
-            AddHopOut(kid, delays[i]);
+            var rooster = new SceneObject("Rooster", parent);
+            rooster.transform.position = new Vector3(11f, 0.9f, 15.94f);
+            rooster.transform.localEulerAngles = new Vector3(0f, 235f, 0f);
+            var rig = new SceneObject(StoryCast.RigName, rooster);
+            rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Rooster;
+            var crow = rig.AddComponent<AnimationPlayer>();
+            crow.AddState(new AnimationClip("Crow", 2f)
+                .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
+                .LocalScale("", (0f, Vector3.One), (0.35f, new Vector3(1.05f, 1.12f, 1.05f)), (1.2f, Vector3.One), (2f, Vector3.One)), loop: true);
+            crow.defaultState = "Crow";
         }
-
-        StoryCues.Cue(scene, 0.5f).Add(b.Script, "DialogueDisplay", 3);
-        var choices = StoryCues.Cue(scene, 1.5f);
-        var just = b.Panels.ChoiceButton("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon);
-        var share = b.Panels.ChoiceButton("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon);
-        var fly = b.Panels.ChoiceButton("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon);
-        choices.Add(just.sceneObject, nameof(SceneObject.SetActive), true);
-        choices.Add(share.sceneObject, nameof(SceneObject.SetActive), true);
-
-        var flyCue = StoryCues.PressCue(scene, "PressCue_Fly", 5f);
-        flyCue.OnCustomEvent.Add(b.Script, "DialogueDisplay", 4);
-        flyCue.OnCustomEvent.Add(fly.sceneObject, nameof(SceneObject.SetActive), true);
-
-        just.onClick.Add(b.Script, "EatInsectAlone");
-        StoryCues.Invoke(just.onClick, flyCue);
-        share.onClick.Add(b.Script, "EatInsectwithKids");
-        StoryCues.Invoke(share.onClick, flyCue);
-
-        // "Fly home": Mama turns to the sky as she lifts off, and Papa, after a happy waddle, flaps after her.
-        fly.onClick.Add(b.Script, "StartFly");
-        fly.onClick.Add(mama.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
-        var papaFollows = StoryCues.PressCue(scene, "PressCue_PapaFollows", 0.8f);
-        papaFollows.OnCustomEvent.Add(papa.transform.parent!.sceneObject, nameof(AnimationPlayer.Play), TurnToFly);
-        papaFollows.OnCustomEvent.Add(papa.sceneObject, nameof(AnimationPlayer.Play), StoryClips.TakeOff);
-        StoryCues.Invoke(fly.onClick, papaFollows);
-
-        return new Cut(mama, papa, hopper, kids);
     }
 
-    /// <summary>The grasshopper on the bale, facing Mama: its own mesh with the insects' hover and flight.</summary>
-    private static SceneObject Grasshopper(SceneObject parent, Vector2 at, float height, float heading)
+    /// <summary>The paddock gate across the lane: shut until its button opens it for good.</summary>
+    private sealed record PaddockGate : StagePiece
     {
-        var o = new SceneObject("Grasshopper", parent);
-        o.transform.position = StoryBuilder.At(at, height);
-        o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
-        o.transform.localScale = new Vector3(1.8f);
-        var rig = new SceneObject(StoryCast.RigName, o);
-        var r = new SceneObject("Body", rig).AddComponent<MeshRenderer>();
-        r.mesh = StoryCreatures.Grasshopper;
-        r.shadowRadius = 0.08f;
-        StoryClips.Insect(rig.AddComponent<AnimationPlayer>());
-        return o;
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var paddock = StoryGates.Gate<OpenGateHouse>(parent, PaddockGateName, PaddockGateAt, 0f);
+            var paddockButton = StoryGates.DoorButton(stage.Builder.Controls, PaddockGateButtonName);
+            paddock.doorBtn = paddockButton.sceneObject;
+            paddock.doorAnim = StoryGates.SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
+            paddockButton.onClick.Add(paddock.sceneObject, nameof(OpenGateHouse.OpenGateButton));
+        }
     }
 
-    /// <summary>A player on the actor's root (not its rig) that turns it from one heading to another; it rests at the authored heading until played.</summary>
-    private static void TurnState(AnimationPlayer actor, float from, float to)
+    /// <summary>The goat pen's gate, which opens and shuts at each press.</summary>
+    private sealed record GoatPenGate : StagePiece
     {
-        var root = actor.transform.parent!.sceneObject;
-        float delta = to - from;
-        delta -= 360f * MathF.Round(delta / 360f);
-        var turn = root.AddComponent<AnimationPlayer>();
-        // Resting first, so the actor keeps its authored heading until it is told to turn.
-        turn.AddState(new AnimationClip(StandState, 1f).LocalRotation("", (0f, new Vector3(0f, from, 0f)), (1f, new Vector3(0f, from, 0f))), loop: true);
-        turn.AddState(new AnimationClip(TurnToFly, 0.5f)
-            .LocalRotation("", (0f, new Vector3(0f, from, 0f)), (0.5f, new Vector3(0f, from + delta, 0f))));
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var goats = StoryGates.Gate<OpenGate>(parent, GoatPenGateName, GoatGateAt, 0f);
+            var goatButton = StoryGates.DoorButton(stage.Builder.Controls, GoatPenGateButtonName);
+            goats.doorBtn = goatButton.sceneObject;
+            goats.doorAnim = StoryGates.SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
+            goatButton.onClick.Add(goats.sceneObject, nameof(OpenGate.OpenGateButton));
+        }
     }
 
-    /// <summary>The duckling's first state: up out of the hay with a hop, then its idle.</summary>
-    private static void AddHopOut(AnimationPlayer kid, float delay)
+    /// <summary>
+    /// The hen yard round the hen house: fences with a 2 m opening in the middle of its lane side, where the door
+    /// hangs that shuts behind the duck when she wanders off.
+    /// </summary>
+    private sealed record HenYard : StagePiece
     {
-        var up = Vector3.UnitY;
-        var hidden = new Vector3(0f, -0.3f, 0f);
-        kid.AddState(new AnimationClip(HopOut, 0.75f + delay)
-            .LocalPosition("", (0f, hidden), (delay, hidden), (delay + 0.3f, up * 0.28f), (delay + 0.55f, Vector3.Zero), (delay + 0.75f, Vector3.Zero))
-            .LocalScale("", (0f, new Vector3(0.3f)), (delay, new Vector3(0.3f)), (delay + 0.3f, new Vector3(0.95f, 1.1f, 0.95f)), (delay + 0.55f, new Vector3(1.08f, 0.9f, 1.08f)), (delay + 0.75f, Vector3.One)));
-        kid.AddTransition(new AnimationTransition(HopOut, StoryClips.Idle).AtExit());
-        kid.defaultState = HopOut;
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var yard = new SceneObject("HenYard", parent);
+            var (a, c) = (HenYardMin, HenYardMax);
+            FenceLine(yard, new(a.X, a.Y), new(c.X, a.Y));
+            FenceLine(yard, new(c.X, c.Y), new(a.X, c.Y));
+            FenceLine(yard, new(a.X, c.Y), new(a.X, a.Y));
+            FenceLine(yard, new(c.X, a.Y), new(c.X, HenDoorAt.Y - 1f));
+            FenceLine(yard, new(c.X, HenDoorAt.Y + 1f), new(c.X, c.Y));
+
+            var hens = StoryGates.Gate<CrateDoor>(parent, HenHouseDoorName, HenDoorAt, 90f);
+            var toggle = StoryGates.DoorToggle(stage.Builder.Controls, HenHouseToggleName, StoryGates.DoorIcon);
+            hens.CrateDoorBtn = toggle.sceneObject;
+            // The door's own states set the word, so it says what a press will do even after the door shut by itself.
+            hens.doorC = StoryGates.SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, StoryGates.WordsFollowingDoor(toggle));
+            toggle.onValueChanged.Add(hens.sceneObject, nameof(CrateDoor.BtnFunctionDoor), EventArgument.Passed);
+        }
+    }
+
+    /// <summary>A farm animal's hello, called as the duck comes by.</summary>
+    private sealed record SoundTrigger<T>(string Name, Vector2 At) : StagePiece where T : Behaviour, new()
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var o = new SceneObject(Name, parent);
+            o.transform.position = StoryBuilder.At(At, 0.4f);
+            var trigger = o.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = SoundTriggerRadius;
+            o.AddComponent<T>();
+        }
+    }
+
+    /// <summary>The farm sign by the lane turns to face the duck wherever she is.</summary>
+    private sealed record FarmSign : StagePiece
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var sign = new SceneObject("FarmSign", parent);
+            sign.transform.position = StoryBuilder.At(FarmSignAt);
+            var signRenderer = sign.AddComponent<MeshRenderer>();
+            signRenderer.mesh = SceneryMeshes.FarmSign;
+            signRenderer.shadowRadius = 0.3f;
+            Solid(sign, 0.9f);
+            sign.AddComponent<LookAtScript>().playerCat = stage.Builder.Player.transform;
+        }
+    }
+
+    /// <summary>The windmill, whose sails turn slowly all level.</summary>
+    private sealed record Windmill : StagePiece
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            var mill = new SceneObject("Windmill", parent);
+            mill.transform.position = StoryBuilder.At(WindmillAt);
+            mill.transform.localEulerAngles = new Vector3(0f, 160f, 0f);
+            var millRenderer = mill.AddComponent<MeshRenderer>();
+            millRenderer.mesh = SceneryMeshes.Windmill;
+            millRenderer.shadowRadius = 1.6f;
+            Solid(mill, 2f);
+            var sails = new SceneObject("Sails", mill);
+            sails.transform.localPosition = new Vector3(0f, 6f, 1.35f);
+            sails.AddComponent<MeshRenderer>().mesh = SceneryMeshes.WindmillSails;
+            sails.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Turn", 12f)
+                .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (6f, new Vector3(0f, 0f, -180f)), (12f, new Vector3(0f, 0f, -360f))), loop: true);
+        }
+    }
+
+    /// <summary>An actor with a player on its root (not its rig) that turns it to <see cref="To"/>; it rests at the authored heading until played.</summary>
+    private sealed record TurningActor(StageActor Actor, float To) : StagePiece
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            Actor.Build(stage, parent);
+            var root = stage.Object(Actor.Name);
+            float from = Actor.Heading;
+            float delta = To - from;
+            delta -= 360f * MathF.Round(delta / 360f);
+            var turn = root.AddComponent<AnimationPlayer>();
+            // Resting first, so the actor keeps its authored heading until it is told to turn.
+            turn.AddState(new AnimationClip(StandState, 1f).LocalRotation("", (0f, new Vector3(0f, from, 0f)), (1f, new Vector3(0f, from, 0f))), loop: true);
+            turn.AddState(new AnimationClip(TurnToFly, 0.5f)
+                .LocalRotation("", (0f, new Vector3(0f, from, 0f)), (0.5f, new Vector3(0f, from + delta, 0f))));
+        }
+    }
+
+    /// <summary>A duckling whose first state is up out of the hay with a hop, <see cref="Delay"/> seconds in, then its idle.</summary>
+    private sealed record HopOutActor(StageActor Actor, float Delay) : StagePiece
+    {
+        public override void Build(StoryStage stage, SceneObject parent)
+        {
+            Actor.Build(stage, parent);
+            var kid = stage.Animation(Actor.Name);
+            var up = Vector3.UnitY;
+            var hidden = new Vector3(0f, -0.3f, 0f);
+            float delay = Delay;
+            kid.AddState(new AnimationClip(HopOut, 0.75f + delay)
+                .LocalPosition("", (0f, hidden), (delay, hidden), (delay + 0.3f, up * 0.28f), (delay + 0.55f, Vector3.Zero), (delay + 0.75f, Vector3.Zero))
+                .LocalScale("", (0f, new Vector3(0.3f)), (delay, new Vector3(0.3f)), (delay + 0.3f, new Vector3(0.95f, 1.1f, 0.95f)), (delay + 0.55f, new Vector3(1.08f, 0.9f, 1.08f)), (delay + 0.75f, Vector3.One)));
+            kid.AddTransition(new AnimationTransition(HopOut, StoryClips.Idle).AtExit());
+            kid.defaultState = HopOut;
+        }
     }
 
     // ---- pictures and icons ----

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PondTales.Engine;
-using PondTales.Game.World;
 
 namespace PondTales.Content.Levels.Story;
 
@@ -60,14 +59,6 @@ public sealed class StoryCameras
         o.transform.LookAt(StoryBuilder.At(lookAt, lookHeight));
         var cam = o.AddComponent<Camera>();
         cam.fieldOfView = fieldOfView;
-        return cam;
-    }
-
-    /// <summary>A cut-scene camera that keeps the steered duck in the middle of its picture.</summary>
-    public Camera LookAtDuckCamera(SceneObject scene, string name, Vector2 at, float height, Vector2 lookAt)
-    {
-        var cam = SceneCamera(scene, name, at, height, lookAt);
-        cam.sceneObject.AddComponent<LookAtCamera>().target = b.Player;
         return cam;
     }
 

@@ -28,19 +28,11 @@ public static class StoryCues
         return custom.OnCustomEvent;
     }
 
-    /// <summary>Calls made <paramref name="seconds"/> after a press list invokes the cue (add it with <see cref="Invoke"/>).</summary>
+    /// <summary>Calls made <paramref name="seconds"/> after a press list runs the cue (<see cref="StageCall.Run"/>).</summary>
     public static CustomActions PressCue(SceneObject scene, string name, float seconds)
     {
         var custom = new SceneObject(name, scene).AddComponent<CustomActions>();
         custom.DelayTime = seconds;
         return custom;
-    }
-
-    /// <summary>Adds "run this press cue" to a press list.</summary>
-    public static void Invoke(EventList list, CustomActions cue)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        ArgumentNullException.ThrowIfNull(cue);
-        list.Add(cue.sceneObject, nameof(CustomActions.InvokeCustomEvent));
     }
 }

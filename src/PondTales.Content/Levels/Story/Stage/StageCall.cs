@@ -1,0 +1,30 @@
+using PondTales.Engine;
+using PondTales.Game.UI;
+
+namespace PondTales.Content.Levels.Story;
+
+/// <summary>
+/// One authored call in a press list or cue: the target is a staged name, optionally with a path under it
+/// ("NestBox/Rig"), or one of the built-in names <see cref="Script"/>, <see cref="PlayCam"/>, <see cref="Player"/>,
+/// <see cref="DuckModel"/> (her model, which the steered duck's states move) and <see cref="TaskList"/>.
+/// </summary>
+public sealed record StageCall(string Target, string Operation, EventArgument Argument = default)
+{
+    public const string Script = "Script";
+    public const string PlayCam = "PlayCam";
+    public const string Player = "Player";
+    public const string DuckModel = "DuckModel";
+    public const string TaskList = "TaskList";
+
+    public static StageCall Show(string target) => new(target, nameof(SceneObject.SetActive), true);
+
+    public static StageCall Hide(string target) => new(target, nameof(SceneObject.SetActive), false);
+
+    /// <summary>Plays a state on an actor, crate or insect (their players sit on the rig).</summary>
+    public static StageCall Play(string target, string state) => new(target + "/" + StoryCast.RigName, nameof(AnimationPlayer.Play), state);
+
+    /// <summary>Starts a press cue's timer.</summary>
+    public static StageCall Run(string pressCue) => new(pressCue, nameof(CustomActions.InvokeCustomEvent));
+
+    public static StageCall OnScript(string operation, EventArgument argument = default) => new(Script, operation, argument);
+}

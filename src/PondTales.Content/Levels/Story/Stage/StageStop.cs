@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace PondTales.Content.Levels.Story;
+
+/// <summary>
+/// One destination of a chain: its task line (<see cref="ToDo"/>, ticked when <see cref="Checkpoint"/>), the scene it
+/// fades to (0 stays in play), the dialogue panel it shows, and whether it ends the play phase.
+/// </summary>
+public sealed record StageStop(string Name, Vector2 At, bool Checkpoint = false, int ToDo = 0, int SceneNo = 0, int? Dialogue = null, bool EndsPlay = false);
