@@ -12,6 +12,9 @@ namespace PondTales.Content.Scenes;
 /// </summary>
 public static class HudStory
 {
+    public const string StoryCanvasName = "StoryCanvas";
+    public const string TaskToggleName = "TaskToggle";
+
     /// <summary>The warm cream of the fade between story scenes.</summary>
     public static readonly Color FadeColor = Color.FromHex("#FFF4DC");
 
@@ -38,7 +41,7 @@ public static class HudStory
     /// <summary>The canvas of a level's panels and choice buttons, over the HUD and under the result panels.</summary>
     public static Canvas StoryCanvas(SceneObject parent)
     {
-        var canvas = new SceneObject("StoryCanvas", parent).AddComponent<Canvas>();
+        var canvas = new SceneObject(StoryCanvasName, parent).AddComponent<Canvas>();
         canvas.sortOrder = Hud.StorySortOrder;
         return canvas;
     }
@@ -87,7 +90,7 @@ public static class HudStory
     public static HudTaskList TaskList(SceneObject hudPanel, IReadOnlyList<string> lines, IReadOnlyList<TaskIcon>? icons = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskToggle", Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(UiKit.Margin, SecondRowTop), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
+        var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, TaskToggleName, Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(UiKit.Margin, SecondRowTop), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
         var toggle = toggleFace.sceneObject.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(true);
         var lookOn = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOn").sceneObject;

@@ -9,6 +9,9 @@ namespace PondTales.Content.Scenes;
 /// <summary>The menu's own drawing pieces: modal cards, icon buttons with a word under them, switches and little icons.</summary>
 public static class MenuKit
 {
+    public const string OkButtonName = "OkButton";
+    public const string LaterButtonName = "LaterButton";
+
     /// <summary>Word size under the menu's icon buttons.</summary>
     public const float CaptionSize = 38f;
 

@@ -193,7 +193,7 @@ public static class MenuScene
         MenuKit.Feedback(rate, menu);
         rate.onClick.Add(menu.sceneObject, nameof(Menu.RateOnStore));
         rate.onClick.Add(layer, nameof(SceneObject.SetActive), false);
-        var later = UiKit.TextButton(card.sceneObject, "LaterButton", "Later", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(180f, -56f));
+        var later = UiKit.TextButton(card.sceneObject, MenuKit.LaterButtonName, "Later", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(180f, -56f));
         MenuKit.Feedback(later, menu);
         later.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;
@@ -208,7 +208,7 @@ public static class MenuScene
         var picture = UiKit.Outlined(UiKit.Box(card.sceneObject, "Picture", Color.FromHex("#DFF3FB"), UiKit.TopCentre, new Vector2(300f), new Vector2(0f, 100f), 30f), UiKit.PanelLine, 5f);
         menu.unlockItems.ImageItem = picture;
         menu.unlockItems.textItemName = UiKit.Label(card.sceneObject, "Name", "", 56f, UiKit.Ink, UiKit.TopCentre, new Vector2(820f, 80f), new Vector2(0f, 420f));
-        var ok = UiKit.TextButton(card.sceneObject, "OkButton", "Yay!", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(0f, -56f));
+        var ok = UiKit.TextButton(card.sceneObject, MenuKit.OkButtonName, "Yay!", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(0f, -56f));
         MenuKit.Feedback(ok, menu);
         ok.onClick.Add(menu.sceneObject, nameof(Menu.CloseRewardedPanel));
     }
@@ -220,7 +220,7 @@ public static class MenuScene
         var layer = card.sceneObject.parent!;
         HudStory.Portrait(card.sceneObject, Speaker.Duckling, 150f, UiKit.TopCentre, new Vector2(0f, 100f));
         UiKit.Label(card.sceneObject, "Line", line, 48f, UiKit.Ink, UiKit.TopCentre, new Vector2(820f, 130f), new Vector2(0f, 260f));
-        var ok = UiKit.TextButton(card.sceneObject, "OkButton", "OK", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(280f, 120f), new Vector2(0f, -48f));
+        var ok = UiKit.TextButton(card.sceneObject, MenuKit.OkButtonName, "OK", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(280f, 120f), new Vector2(0f, -48f));
         MenuKit.Feedback(ok, menu);
         ok.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;

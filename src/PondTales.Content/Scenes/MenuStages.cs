@@ -185,7 +185,7 @@ public static class MenuStages
 
         var shortOfCoins = UiKit.Outlined(UiKit.Box(o, "NotEnough", Palette.Cream, UiKit.BottomCentre, new Vector2(700f, 160f), new Vector2(0f, -190f), 30f, catchesPointer: true), Palette.GentleRed, 6f);
         UiKit.Label(shortOfCoins.sceneObject, "Line", "Not enough coins yet!", 48f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(500f, 120f), new Vector2(24f, 0f), TextAlignment.MiddleLeft);
-        var ok = UiKit.TextButton(shortOfCoins.sceneObject, "OkButton", "OK", Palette.SecondaryBlue, UiKit.BlueLine, new Vector2(1f, 0.5f), new Vector2(150f, 120f), new Vector2(-20f, 0f), 50f);
+        var ok = UiKit.TextButton(shortOfCoins.sceneObject, MenuKit.OkButtonName, "OK", Palette.SecondaryBlue, UiKit.BlueLine, new Vector2(1f, 0.5f), new Vector2(150f, 120f), new Vector2(-20f, 0f), 50f);
         ok.onClick.Add(shortOfCoins.sceneObject, nameof(SceneObject.SetActive), false);
         shortOfCoins.sceneObject.SetActive(false);
         shop.lackofMoney = shortOfCoins.sceneObject;

@@ -32,9 +32,9 @@ public sealed class AutoplayBot : IAutoplay
 
     public const double NudgeSeconds = 1;
 
-    public const string StoryCanvasName = "StoryCanvas";
-    public const string ControlsName = "Controls";
-    public const string HudPanelName = "GamePlay";
+    public const string StoryCanvasName = HudStory.StoryCanvasName;
+    public const string ControlsName = Hud.ControlsName;
+    public const string HudPanelName = Hud.PanelName;
     public const string PanelCanvasName = "PanelCanvas";
     public const string PathsTag = "Paths";
     public const string AnimalTag = "Animal";

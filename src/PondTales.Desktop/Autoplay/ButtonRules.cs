@@ -1,3 +1,4 @@
+using PondTales.Content.Levels.Story;
 using PondTales.Content.Scenes;
 using PondTales.Engine;
 
@@ -13,7 +14,7 @@ public static class ButtonRules
     public const string DoorLabel = "Open";
 
     // Pause, the path buttons, the task toggle and skip: a child playing the story has no need of them.
-    private static readonly string[] NeverNames = ["PauseButton", "PathOn", "PathOff", "TaskToggle", "SkipButton"];
+    private static readonly string[] NeverNames = [Hud.PauseButtonName, Hud.PathOnName, Hud.PathOffName, HudStory.TaskToggleName, StoryBuilder.SkipButtonName];
 
     /// <summary>Whether the bot leaves this object's button alone wherever it is.</summary>
     public static bool IsNeverPressed(SceneObject obj)

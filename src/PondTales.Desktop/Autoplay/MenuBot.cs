@@ -19,7 +19,7 @@ internal sealed class MenuBot
     public const double StepLimitSeconds = 60;
 
     // The OK of the shop's and the menu's little messages, and "Later" on the rate pop-up.
-    private static readonly string[] Dismissals = ["OkButton", "LaterButton"];
+    private static readonly string[] Dismissals = [MenuKit.OkButtonName, MenuKit.LaterButtonName];
 
     private enum Step { Splash, Present, ToShop, Shop, ToPlay, Levels, Loading, Done }
 

@@ -21,7 +21,7 @@ namespace PondTales.Content.Levels.Story;
 public sealed class StoryBuilder
 {
     public const string ScriptName = "Script";
-    public const string StoryCanvasName = "StoryCanvas";
+    public const string StoryCanvasName = HudStory.StoryCanvasName;
     public const string InstructionName = "InstructionPanel";
     public const string PlayButtonName = "PlayButton";
     public const string SkipButtonName = "SkipButton";
