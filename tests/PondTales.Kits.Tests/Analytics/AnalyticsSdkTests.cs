@@ -1,6 +1,6 @@
 using PondTales.Kits.Analytics;
 
-namespace PondTales.Game.Tests.Analytics;
+namespace PondTales.Kits.Tests.Analytics;
 
 public sealed class AnalyticsSdkTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using PondTales.Kits.Animal;
 
-namespace PondTales.Game.Tests.Kits;
+namespace PondTales.Kits.Tests.Animal;
 
 public class JoystickSteeringTests
 {

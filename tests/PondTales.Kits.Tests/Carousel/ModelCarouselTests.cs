@@ -1,6 +1,6 @@
 using PondTales.Kits.Carousel;
 
-namespace PondTales.Game.Tests.Kits;
+namespace PondTales.Kits.Tests.Carousel;
 
 public class ModelCarouselTests
 {

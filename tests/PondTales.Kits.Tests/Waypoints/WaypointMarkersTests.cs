@@ -1,6 +1,6 @@
 using PondTales.Kits.Waypoints;
 
-namespace PondTales.Game.Tests.Core;
+namespace PondTales.Kits.Tests.Waypoints;
 
 public class WaypointMarkersTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using PondTales.Desktop.Audio;
 using PondTales.Engine;
 
-namespace PondTales.Content.Tests.SoundOutput;
+namespace PondTales.Desktop.Tests.Audio;
 
 /// <summary>The desktop sound output where there is no audio device (as under Xvfb): one warning, then silence.</summary>
 public class DesktopAudioTests
