@@ -27,7 +27,8 @@ public class StoryContentTests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    public static TheoryData<int> StoryLevels => [1, 2, 3, 4, 5];
+    /// <summary>Every level that has a story: a new level joins these checks as soon as the catalog gives it one.</summary>
+    public static TheoryData<int> StoryLevels => [.. LevelCatalog.All.Where(l => l.HasStory).Select(l => l.Number)];
 
     private SceneObject Template(int number)
     {

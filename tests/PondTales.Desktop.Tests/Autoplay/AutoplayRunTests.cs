@@ -5,17 +5,24 @@ namespace PondTales.Desktop.Tests.Autoplay;
 /// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
 public class AutoplayRunTests
 {
+    /// <summary>Every level with a story, played with two seeds (which pick different story buttons).</summary>
+    public static TheoryData<int, int> StoryLevelsAndSeeds
+    {
+        get
+        {
+            var rows = new TheoryData<int, int>();
+            foreach (var level in LevelCatalog.All)
+            {
+                if (!level.HasStory) continue;
+                rows.Add(level.Number, 1);
+                rows.Add(level.Number, 2);
+            }
+            return rows;
+        }
+    }
+
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 2)]
-    [InlineData(2, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 1)]
-    [InlineData(3, 2)]
-    [InlineData(4, 1)]
-    [InlineData(4, 2)]
-    [InlineData(5, 1)]
-    [InlineData(5, 2)]
+    [MemberData(nameof(StoryLevelsAndSeeds))]
     public void A_headless_autoplay_run_completes_the_level_takes_the_reward_and_loads_the_next(int level, int seed)
     {
         using var temp = new TempFolder();
