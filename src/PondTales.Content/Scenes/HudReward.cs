@@ -69,6 +69,8 @@ public static class HudReward
         no.onClick.Add(panel, nameof(PanelCompeteScript.NoBtnCashReward));
         no.onClick.Add(no.sceneObject, nameof(SceneObject.SetActive), false);
         twice.onClick.Add(no.sceneObject, nameof(SceneObject.SetActive), false);
+        // Once pressed, the ad always answers (a watched ad, an early close or a failure all pay), so the offer goes.
+        twice.onClick.Add(twice.sceneObject, nameof(SceneObject.SetActive), false);
 
         var counter = Counter(panel);
         // The ring of coins sits around the reward row, measured from the top centre of the screen (reference pixels).

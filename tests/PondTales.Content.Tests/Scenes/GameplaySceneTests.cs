@@ -180,6 +180,9 @@ public class GameplaySceneTests : IDisposable
         {
             host.ClickOn(host.Find(HudReward.DoubleButtonName));
             Assert.True(networks.Showing is { Rewarded: true });
+            // Both offers go at the press: the ad's outcome pays either way.
+            Assert.False(panel.reward2Xpanel!.transform.Find(HudReward.DoubleButtonName)!.sceneObject.activeSelf);
+            Assert.False(panel.transform.Find("Card/" + HudReward.NoThanksButtonName)!.sceneObject.activeSelf);
             host.AdvanceRealtime(networks.RewardedSeconds + 0.1f);
             host.ClickOn(host.Find(AdOverlay.CloseButtonName));
         }
