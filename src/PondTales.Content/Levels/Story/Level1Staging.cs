@@ -52,9 +52,9 @@ internal static class Level1Staging
                 new StageActor("SleepingMama", CastMeshes.MotherDuck, MamaSpot, 200f, State: StoryClips.Sleep),
                 new StageActor("SleepingPip", CastMeshes.Duckling, PipSpot, 160f, State: StoryClips.Sleep),
                 new StageActor("SleepingDot", CastMeshes.Duckling, DotSpot, 230f, State: StoryClips.Sleep),
-                new Snores(MamaSpot, 1.2f),
-                new Snores(PipSpot, 0.6f),
-                new Snores(DotSpot, 0.6f),
+                Snores(MamaSpot, 1.2f),
+                Snores(PipSpot, 0.6f),
+                Snores(DotSpot, 0.6f),
                 new StageIntroCamera(8f,
                     new(0f, StoryBuilder.At(new Vector2(-3f, -34f), 2.6f), StoryBuilder.At(new Vector2(-6f, -46f), 0.2f)),
                     new(3f, StoryBuilder.At(new Vector2(2f, -22f), 3.4f), StoryBuilder.At(new Vector2(4f, -12f), 0.5f)),
@@ -86,11 +86,11 @@ internal static class Level1Staging
                 new StageCoins(new Vector2(4.6f, -23.4f), new Vector2(5.6f, -24.6f))),
             // 3. The family paddles round in a circle among splash rings, seen from the shore.
             new([StageCall.Hide(StageCall.PlayCam)],
-                new PaddleCircle(Splash,
-                    new("MamaSwim", CastMeshes.MotherDuck, 0f, 1.5f),
-                    new("PipSwim", CastMeshes.Duckling, 80f, 1.4f),
-                    new("DotSwim", CastMeshes.Duckling, 160f, 1.4f),
-                    new("BeanSwim", CastMeshes.Duckling, 240f, 1.4f)),
+                PaddleCircle(Splash,
+                    ("MamaSwim", CastMeshes.MotherDuck, 0f, 1.5f),
+                    ("PipSwim", CastMeshes.Duckling, 80f, 1.4f),
+                    ("DotSwim", CastMeshes.Duckling, 160f, 1.4f),
+                    ("BeanSwim", CastMeshes.Duckling, 240f, 1.4f)),
                 SplashRing(0), SplashRing(1), SplashRing(2), SplashRing(3),
                 new StageCamera("Scene3Cam", new Vector2(-2f, -33f), 2f, new Vector2(-6f, -41f), 0.2f)),
         ],
@@ -119,43 +119,24 @@ internal static class Level1Staging
     private static StageButton QuackButton(string name, int stars, string press) =>
         new(name, "Quack!", Palette.Beak, Palette.CoinRim, 0f, icon => BeakIcon(icon, stars), StageCall.OnScript(press));
 
-    /// <summary>Three soft "z" bubbles floating up over a sleeper.</summary>
-    private sealed record Snores(Vector2 At, float Height) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var zzz = new SceneObject("Zzz", parent);
-            zzz.transform.position = StoryBuilder.At(At, Height);
-            var rig = new SceneObject(StoryCast.RigName, zzz);
-            rig.AddComponent<MeshRenderer>().mesh = StoryProps.Snore;
-            var drift = rig.AddComponent<AnimationPlayer>();
-            drift.AddState(new AnimationClip("Drift", 2.4f)
-                .LocalPosition("", (0f, Vector3.Zero), (2.4f, new Vector3(0.15f, 0.5f, 0f)))
-                .LocalScale("", (0f, new Vector3(0.3f)), (0.6f, Vector3.One), (2f, Vector3.One), (2.4f, Vector3.Zero)), loop: true);
-        }
-    }
-
-    private sealed record Swimmer(string Name, string Mesh, float Angle, float Radius);
+    /// <summary>Soft "z" bubbles floating up over a sleeper.</summary>
+    private static StageLoopProp Snores(Vector2 at, float height) =>
+        new("Zzz", StoryProps.Snore, StoryBuilder.At(at, height), new AnimationClip("Drift", 2.4f)
+            .LocalPosition("", (0f, Vector3.Zero), (2.4f, new Vector3(0.15f, 0.5f, 0f)))
+            .LocalScale("", (0f, new Vector3(0.3f)), (0.6f, Vector3.One), (2f, Vector3.One), (2.4f, Vector3.Zero)));
 
     /// <summary>Swimmers round a slowly turning circle, each facing along it so they paddle forwards.</summary>
-    private sealed record PaddleCircle(Vector2 Centre, params Swimmer[] Swimmers) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
+    private static StageCircle PaddleCircle(Vector2 centre, params (string Name, string Mesh, float Angle, float Radius)[] swimmers) =>
+        new("PaddleCircle", StoryBuilder.At(centre, 0.03f), 9f, turn =>
         {
-            var circle = new SceneObject("PaddleCircle", parent);
-            circle.transform.position = StoryBuilder.At(Centre, 0.03f);
-            var turn = new SceneObject(StoryCast.RigName, circle);
-            var spin = turn.AddComponent<AnimationPlayer>();
-            spin.AddState(new AnimationClip("Paddle", 9f).LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (4.5f, new Vector3(0f, 180f, 0f)), (9f, new Vector3(0f, 360f, 0f))), loop: true);
-            foreach (var (name, mesh, angle, radius) in Swimmers)
+            foreach (var (name, mesh, angle, radius) in swimmers)
             {
                 float a = angle * Rotation.Deg2Rad;
                 var spot = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
                 var actor = StoryCast.Actor(turn, name, mesh, Vector2.Zero, -angle, state: Kits.Animal.AnimalController.SwimState);
                 actor.sceneObject.transform.parent!.localPosition = new Vector3(spot.X, 0f, spot.Y);
             }
-        }
-    }
+        }) { State = "Paddle", OnRig = true };
 
     /// <summary>An open beak with little stars above it.</summary>
     private static void BeakIcon(SceneObject icon, int stars)

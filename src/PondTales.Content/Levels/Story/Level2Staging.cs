@@ -16,7 +16,6 @@ internal static class Level2Staging
     private const string SeedBoxName = "SeedBox";
     private const string SparkleName = "LidSparkle";
     private const string QuackCueName = "PressCue_Quack";
-    private const string BugGoneCueName = "PressCue_BugGone";
     private const string BreakfastCueName = "PressCue_Breakfast";
 
     /// <summary>The seed box's state while it sparkles, before it opens.</summary>
@@ -57,8 +56,9 @@ internal static class Level2Staging
         [
             // Level-wide, so it is seen on the walk and stays open for breakfast.
             new SeedBox(),
-            new Butterflies(new("Butterfly0", new Vector2(6f, 7f), 1.6f, 1.3f, Palette.Pink), new("Butterfly1", new Vector2(18f, 9f), 2f, 1.5f, Palette.Lilac),
-                new("Butterfly2", new Vector2(27.5f, 25f), 1.4f, 1.4f, Palette.Duckling)),
+            Butterfly("Butterfly0", new Vector2(6f, 7f), 1.6f, 1.3f, Palette.Pink),
+            Butterfly("Butterfly1", new Vector2(18f, 9f), 2f, 1.5f, Palette.Lilac),
+            Butterfly("Butterfly2", new Vector2(27.5f, 25f), 1.4f, 1.4f, Palette.Duckling),
         ],
         Scenes:
         [
@@ -67,11 +67,11 @@ internal static class Level2Staging
                 // They face the first shot, with the sun on their faces.
                 new StageActor("IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f),
                 new StageActor("IntroPip", CastMeshes.Duckling, new Vector2(-0.6f, 0.6f), 215f),
-                new Grumble("Grumble1", new Vector2(-0.6f, 0.6f), GrumblePeriod(0)),
+                Grumble("Grumble1", new Vector2(-0.6f, 0.6f), GrumblePeriod(0)),
                 new StageActor("IntroDot", CastMeshes.Duckling, new Vector2(0.6f, -0.6f), 235f),
-                new Grumble("Grumble2", new Vector2(0.6f, -0.6f), GrumblePeriod(1)),
+                Grumble("Grumble2", new Vector2(0.6f, -0.6f), GrumblePeriod(1)),
                 new StageActor("IntroBean", CastMeshes.Duckling, new Vector2(-0.05f, -0.6f), 225f),
-                new Grumble("Grumble3", new Vector2(-0.05f, -0.6f), GrumblePeriod(2)),
+                Grumble("Grumble3", new Vector2(-0.05f, -0.6f), GrumblePeriod(2)),
                 new StageIntroCamera(8f,
                     new(0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
                     new(2f, new Vector3(-2.05f, 1.4f, -2.05f), new Vector3(0f, 0.35f, 0f)),
@@ -97,7 +97,8 @@ internal static class Level2Staging
                 Eater("BreakfastPip", CastMeshes.Duckling, new(28.74f, 23.32f), LeftGrain),
                 Eater("BreakfastDot", CastMeshes.Duckling, new(33.77f, 21.11f), RightGrain),
                 Eater("BreakfastBean", CastMeshes.Duckling, new(32.85f, 21.3f), RightGrain),
-                new Butterflies(new("BreakfastButterflyLeft", LeftGrain, 0.8f, 1.2f, Palette.Pink), new("BreakfastButterflyRight", RightGrain, 0.7f, 1.1f, Palette.Lilac))),
+                Butterfly("BreakfastButterflyLeft", LeftGrain, 0.8f, 1.2f, Palette.Pink),
+                Butterfly("BreakfastButterflyRight", RightGrain, 0.7f, 1.1f, Palette.Lilac)),
             // 3. Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.
             new([StageCall.Hide(StageCall.PlayCam)],
                 // From the south-east, so Mama stands beside the box rather than in front of it (and the daisies by the path
@@ -115,7 +116,7 @@ internal static class Level2Staging
                 new StagePopProp(SparkleName, StoryProps.SparkleRing, StoryBuilder.At(BoxAt, LidTop + 0.1f), 1.5f) { OnShow = [StageCall.Play(SeedBoxName, WiggleState)] },
                 new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 2)),
                 new StagePressCue(QuackCueName, 5f, StageCall.OnScript("DialogueDisplay", 3), StageCall.Show("ButtonC")),
-                new StagePressCue(BugGoneCueName, 1.8f, StageCall.Hide(BugName)),
+                StagePressCue.InsectGone(BugName),
                 new StagePressCue(BreakfastCueName, 5.8f, StageCall.OnScript("DialogueDisplay", 4)),
                 new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB"))),
         ],
@@ -125,7 +126,7 @@ internal static class Level2Staging
             new("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingBugIcon,
                 StageCall.OnScript("EatInsect"), StageCall.Run(QuackCueName)),
             new("ButtonB", "Bye, bug!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon,
-                StageCall.OnScript("LeaveInsect"), StageCall.Play(BugName, StoryClips.FlyAway), StageCall.Run(BugGoneCueName), StageCall.Run(QuackCueName)),
+                StageCall.WaveOff(BugName, QuackCueName)),
             new("ButtonC", "Quack!", Palette.Beak, Palette.Shade(Palette.Beak, 0.7f), 0f, BeakAndBoxIcon,
                 StageCall.OnScript("MakeSound3rd"), StageCall.Run(BreakfastCueName)),
         ],
@@ -184,54 +185,28 @@ internal static class Level2Staging
         }
     }
 
-    /// <summary>A little "grumble" bubble that keeps rising from a hungry duckling and popping.</summary>
-    private sealed record Grumble(string Name, Vector2 Over, float Period) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var holder = new SceneObject(Name, parent);
-            holder.transform.position = StoryBuilder.At(Over, 0.55f);
-            // Turned to the intro's first shot, so the squiggle faces the camera.
-            holder.transform.localEulerAngles = new Vector3(0f, 225f, 0f);
-            var bubble = new SceneObject("Bubble", holder);
-            bubble.AddComponent<MeshRenderer>().mesh = StoryProps.Grumble;
-            var player = bubble.AddComponent<AnimationPlayer>();
-            player.AddState(new AnimationClip("Rise", Period)
-                .LocalPosition("", (0f, Vector3.Zero), (Period, new Vector3(0f, 0.9f, 0f)))
-                .LocalScale("", (0f, Vector3.Zero), (Period * 0.2f, Vector3.One), (Period * 0.8f, new Vector3(0.9f)), (Period, Vector3.Zero)), loop: true);
-            player.defaultState = "Rise";
-        }
-    }
+    /// <summary>A little "grumble" bubble that keeps rising from a hungry duckling and popping; turned to the intro's first shot, so the squiggle faces the camera.</summary>
+    private static StageLoopProp Grumble(string name, Vector2 over, float period) =>
+        new(name, StoryProps.Grumble, StoryBuilder.At(over, 0.55f), new AnimationClip("Rise", period)
+            .LocalPosition("", (0f, Vector3.Zero), (period, new Vector3(0f, 0.9f, 0f)))
+            .LocalScale("", (0f, Vector3.Zero), (period * 0.2f, Vector3.One), (period * 0.8f, new Vector3(0.9f)), (period, Vector3.Zero))) { Heading = 225f, Rig = "Bubble" };
 
-    private sealed record Flight(string Name, Vector2 At, float Radius, float Height, Color Tint);
-
-    /// <summary>Butterflies circling on spinning pivots.</summary>
-    private sealed record Butterflies(params Flight[] Flights) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
+    /// <summary>A butterfly circling on a spinning pivot, its wings flapping.</summary>
+    private static StageCircle Butterfly(string name, Vector2 at, float radius, float height, Color tint) =>
+        new(name, StoryBuilder.At(at, height), 7f, pivot =>
         {
-            foreach (var (name, at, radius, height, tint) in Flights)
-            {
-                var pivot = new SceneObject(name, parent);
-                pivot.transform.position = StoryBuilder.At(at, height);
-                var spin = pivot.AddComponent<AnimationPlayer>();
-                spin.AddState(new AnimationClip("Circle", 7f)
-                    .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (3.5f, new Vector3(0f, 180f, 0f)), (7f, new Vector3(0f, 360f, 0f))), loop: true);
-                spin.defaultState = "Circle";
-                var wings = new SceneObject("Wings", pivot);
-                wings.transform.localPosition = new Vector3(radius, 0f, 0f);
-                wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
-                var r = wings.AddComponent<MeshRenderer>();
-                r.mesh = StoryCreatures.Butterfly;
-                r.tint = tint;
-                var flap = wings.AddComponent<AnimationPlayer>();
-                flap.AddState(new AnimationClip("Flap", 0.4f)
-                    .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.35f, 1f, 1f)), (0.4f, Vector3.One))
-                    .LocalPosition("", (0f, new Vector3(radius, 0f, 0f)), (0.2f, new Vector3(radius, 0.08f, 0f)), (0.4f, new Vector3(radius, 0f, 0f))), loop: true);
-                flap.defaultState = "Flap";
-            }
-        }
-    }
+            var wings = new SceneObject("Wings", pivot);
+            wings.transform.localPosition = new Vector3(radius, 0f, 0f);
+            wings.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+            var r = wings.AddComponent<MeshRenderer>();
+            r.mesh = StoryCreatures.Butterfly;
+            r.tint = tint;
+            var flap = wings.AddComponent<AnimationPlayer>();
+            flap.AddState(new AnimationClip("Flap", 0.4f)
+                .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.35f, 1f, 1f)), (0.4f, Vector3.One))
+                .LocalPosition("", (0f, new Vector3(radius, 0f, 0f)), (0.2f, new Vector3(radius, 0.08f, 0f)), (0.4f, new Vector3(radius, 0f, 0f))), loop: true);
+            flap.defaultState = "Flap";
+        });
 
     // ---- pictures and icons ----
 

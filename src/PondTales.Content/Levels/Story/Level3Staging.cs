@@ -16,8 +16,6 @@ internal static class Level3Staging
     private const float IntroSeconds = 10f;
 
     private const string DragonflyName = "Dragonfly";
-    private const string FlyCueName = "PressCue_Fly";
-    private const string BugGoneCueName = "PressCue_BugGone";
     private const string PlopCueName = "PressCue_Plop";
     private const string FishPoolName = "FishPool";
 
@@ -46,12 +44,6 @@ internal static class Level3Staging
     /// <summary>Seconds into the intro that the frog plops into the water (the camera is looking at it then).</summary>
     private const float PlopSeconds = 3.9f;
 
-    /// <summary>Seconds after a choice that the fly button and Mama's "watch me" panel come.</summary>
-    private const float FlyCueSeconds = 5f;
-
-    /// <summary>Seconds after "Bye-bye!" that the dragonfly, out of the picture by then, is switched off.</summary>
-    private const float BugGoneSeconds = 1.8f;
-
     public static void Build(SceneObject root, LevelInfo level) => StoryStage.Build(root, level, Staging());
 
     private static StoryStaging<LVL_Script3> Staging() => new(
@@ -77,8 +69,8 @@ internal static class Level3Staging
         [
             new StageProp("FrogPad", CastMeshes.Get(CastMeshes.LilyPad), StoryBuilder.At(FrogPad, 0.02f)) { Scale = 1.1f },
             new Frog("LagoonFrog", LilyPad, 120f, 0.05f, Croak: true),
-            new CirclingDragonfly("DragonflyCircleA", new Vector2(-3.5f, 6f), 1.3f, 1f, 7f),
-            new CirclingDragonfly("DragonflyCircleB", new Vector2(-4.6f, 29.5f), 1.4f, 1f, -9f),
+            CirclingDragonfly("DragonflyCircleA", new Vector2(-3.5f, 6f), 1.3f, 1f, 7f),
+            CirclingDragonfly("DragonflyCircleB", new Vector2(-4.6f, 29.5f), 1.4f, 1f, -9f),
         ],
         Scenes:
         [
@@ -89,10 +81,10 @@ internal static class Level3Staging
                 new Frog("IntroFrog", FrogPad, 200f, 0.035f, Croak: false),
                 new StagePressCue(PlopCueName, PlopSeconds, new StageCall("IntroFrog", nameof(AnimationPlayer.Play), "Plop")),
                 // Little morning clouds drifting low over the reeds.
-                new Puff("Puff0", new Vector2(-3f, 30f), 2.4f, 11f),
-                new Puff("Puff1", new Vector2(4f, 21f), 2.1f, 9f),
-                new Puff("Puff2", new Vector2(-2.5f, 12f), 2.6f, 12f),
-                new Puff("Puff3", new Vector2(9f, 40f), 2.8f, 10f),
+                Puff("Puff0", new Vector2(-3f, 30f), 2.4f, 11f),
+                Puff("Puff1", new Vector2(4f, 21f), 2.1f, 9f),
+                Puff("Puff2", new Vector2(-2.5f, 12f), 2.6f, 12f),
+                Puff("Puff3", new Vector2(9f, 40f), 2.8f, 10f),
                 new StageIntroCamera(IntroSeconds,
                     new(0f, StoryBuilder.At(new Vector2(5f, 31.5f), 2.6f), StoryBuilder.At(new Vector2(12.5f, 39f), 0.5f)),
                     new(3.5f, StoryBuilder.At(new Vector2(1f, 19.5f), 1.5f), StoryBuilder.At(new Vector2(1.6f, 26f), 0.4f)),
@@ -118,10 +110,8 @@ internal static class Level3Staging
                 // The dragonfly of the choice: its root is the level script's obj1.
                 new StageInsect(DragonflyName, DragonflySpot, 0.9f) { Heading = MamaHeading + 180f, Body = StoryCreatures.Dragonfly, Shadow = 0.08f },
                 new StageCamera("Scene2Cam", FlyCamSpot, 1.4f, FlyCamLook, 1.12f, 50f),
-                new StageCue(0.5f, StageCall.OnScript(nameof(LVL_Script3.DialogueDisplay), 3)),
-                new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB")),
-                new StagePressCue(FlyCueName, FlyCueSeconds, StageCall.OnScript(nameof(LVL_Script3.DialogueDisplay), 4), StageCall.Show("ButtonC")),
-                new StagePressCue(BugGoneCueName, BugGoneSeconds, StageCall.Hide(DragonflyName))),
+                new StageChoice(3) { Then = (StoryCues.Fly, 4) },
+                StagePressCue.InsectGone(DragonflyName)),
         ],
         // Intro flavour only: the frog plops as the camera passes it (a child of Scene0, so skipping drops it).
         Instruction: new("Explore the reed bed, then learn to fly!", "Follow the shiny line. Tap the big buttons.", Picture) { Press = [StageCall.Run(PlopCueName)] },
@@ -129,9 +119,9 @@ internal static class Level3Staging
         Buttons:
         [
             new("ButtonA", "Yum!", Palette.PrimaryGreen, UiKit.GreenLine, -230f, SmilingDragonflyIcon,
-                StageCall.OnScript(nameof(LVL_Script3.EatInsect)), StageCall.Run(FlyCueName)),
+                StageCall.OnScript(nameof(LVL_Script3.EatInsect)), StageCall.Run(StoryCues.Fly)),
             new("ButtonB", "Bye-bye!", Palette.SecondaryBlue, UiKit.BlueLine, 230f, WavingWingIcon,
-                StageCall.OnScript(nameof(LVL_Script3.LeaveInsect)), StageCall.Play(DragonflyName, StoryClips.FlyAway), StageCall.Run(BugGoneCueName), StageCall.Run(FlyCueName)),
+                StageCall.WaveOff(DragonflyName, StoryCues.Fly)),
             new("ButtonC", "Fly!", Palette.Beak, Palette.CoinRim, 0f, TwoWingsIcon, StageCall.OnScript(nameof(LVL_Script3.StartFly))),
         ],
         Cast: new("MamaActor", "Pip"),
@@ -177,39 +167,20 @@ internal static class Level3Staging
     }
 
     /// <summary>A soft little cloud drifting to and fro over the reeds.</summary>
-    private sealed record Puff(string Name, Vector2 At, float Height, float Period) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var o = new SceneObject(Name, parent);
-            o.transform.position = StoryBuilder.At(At, Height);
-            var cloud = new SceneObject(StoryCast.RigName, o);
-            cloud.AddComponent<MeshRenderer>().mesh = StoryProps.MistPuff;
-            cloud.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Drift", Period)
-                .LocalPosition("", (0f, Vector3.Zero), (Period * 0.5f, new Vector3(1.2f, 0.15f, 0.3f)), (Period, Vector3.Zero)), loop: true);
-        }
-    }
+    private static StageLoopProp Puff(string name, Vector2 at, float height, float period) =>
+        new(name, StoryProps.MistPuff, StoryBuilder.At(at, height), new AnimationClip("Drift", period)
+            .LocalPosition("", (0f, Vector3.Zero), (period * 0.5f, new Vector3(1.2f, 0.15f, 0.3f)), (period, Vector3.Zero)));
 
-    /// <summary>A dragonfly on a turning pivot: a circle of <see cref="Radius"/> every |<see cref="Period"/>| seconds (negative turns the other way).</summary>
-    private sealed record CirclingDragonfly(string Name, Vector2 At, float Height, float Radius, float Period) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
+    /// <summary>A dragonfly circling with a bob: a circle of <paramref name="radius"/> every |<paramref name="period"/>| seconds (negative turns the other way).</summary>
+    private static StageCircle CirclingDragonfly(string name, Vector2 at, float height, float radius, float period) =>
+        new(name, StoryBuilder.At(at, height), period, rig =>
         {
-            var pivot = new SceneObject(Name, parent);
-            pivot.transform.position = StoryBuilder.At(At, Height);
-            var rig = new SceneObject(StoryCast.RigName, pivot);
             var fly = new SceneObject("Dragonfly", rig);
-            fly.transform.localPosition = new Vector3(Radius, 0f, 0f);
+            fly.transform.localPosition = new Vector3(radius, 0f, 0f);
             // Facing along the circle: a turn about +Y carries a point on +X towards −Z.
-            fly.transform.localEulerAngles = new Vector3(0f, Period > 0f ? 180f : 0f, 0f);
+            fly.transform.localEulerAngles = new Vector3(0f, period > 0f ? 180f : 0f, 0f);
             fly.AddComponent<MeshRenderer>().mesh = StoryCreatures.Dragonfly;
-            float turn = Period > 0f ? 360f : -360f;
-            float t = MathF.Abs(Period);
-            rig.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Circle", t)
-                .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (t * 0.5f, new Vector3(0f, turn * 0.5f, 0f)), (t, new Vector3(0f, turn, 0f)))
-                .LocalPosition("", (0f, Vector3.Zero), (t * 0.25f, new Vector3(0f, 0.25f, 0f)), (t * 0.5f, Vector3.Zero), (t * 0.75f, new Vector3(0f, 0.2f, 0f)), (t, Vector3.Zero)), loop: true);
-        }
-    }
+        }) { OnRig = true, Bobs = true };
 
     private sealed record Fish(float Radius, float Period, float Start);
 

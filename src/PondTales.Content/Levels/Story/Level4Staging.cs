@@ -78,9 +78,13 @@ internal static class Level4Staging
         // Level-wide: gates, doors, animal calls, decoration.
         World:
         [
-            new PaddockGate(),
-            new GoatPenGate(),
+            // The paddock gate across the lane is shut until its button opens it for good; the goat pen's opens and shuts at each press.
+            new StageGate<OpenGateHouse>(PaddockGateName, PaddockGateAt, 0f, PaddockGateButtonName, "HouseDoor O", null),
+            new StageGate<OpenGate>(GoatPenGateName, GoatGateAt, 0f, GoatPenGateButtonName, "Gate-Open", "Gate-Close"),
             new HenYard(),
+            // The hen house door shuts behind the duck when she wanders off, so its toggle's word follows the door.
+            new StageDoor<CrateDoor>(HenHouseDoorName, HenDoorAt, 90f, HenHouseToggleName, StoryGates.DoorIcon, "GateOpen", "GateClose", nameof(CrateDoor.BtnFunctionDoor),
+                (door, toggle, player) => (door.CrateDoorBtn, door.doorC) = (toggle, player)) { WordsFollowDoor = true },
             // The farm animals call hello as the duck comes by.
             new SoundTrigger<SoundTriggerCow>("CowCall", new Vector2(8f, 12f)),
             new SoundTrigger<SoundTriggerHorse>("HorseCall", new Vector2(-4f, 24f)),
@@ -95,7 +99,7 @@ internal static class Level4Staging
         [
             // 0. The rooster on a post of Daisy's fence crows the farm awake; the camera looks past Daisy and the horse to the barn.
             new([],
-                new Rooster(),
+                Rooster(),
                 new StageIntroCamera(IntroLength,
                     new(0f, new Vector3(8.4f, 1.3f, 13.1f), RoosterAt),
                     new(2.4f, new Vector3(9.1f, 1.2f, 13.9f), RoosterAt),
@@ -132,9 +136,7 @@ internal static class Level4Staging
                     HayDuckling("Pip", InShot(5.3f, 1.05f), 0f),
                     HayDuckling("Dot", InShot(4.8f, 1.45f), 0.15f),
                     HayDuckling("Bean", InShot(5.8f, 1.55f), 0.3f)),
-                new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 3)),
-                new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB")),
-                new StagePressCue("PressCue_Fly", 5f, StageCall.OnScript("DialogueDisplay", 4), StageCall.Show("ButtonC")),
+                new StageChoice(3) { Then = (StoryCues.Fly, 4) },
                 // Papa, after a happy waddle, flaps after her.
                 new StagePressCue("PressCue_PapaFollows", 0.8f,
                     new StageCall("Papa", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Play("Papa", StoryClips.TakeOff))),
@@ -143,9 +145,9 @@ internal static class Level4Staging
         Buttons:
         [
             new("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon,
-                StageCall.OnScript("EatInsectAlone"), StageCall.Run("PressCue_Fly")),
+                StageCall.OnScript("EatInsectAlone"), StageCall.Run(StoryCues.Fly)),
             new("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon,
-                StageCall.OnScript("EatInsectwithKids"), StageCall.Run("PressCue_Fly")),
+                StageCall.OnScript("EatInsectwithKids"), StageCall.Run(StoryCues.Fly)),
             // "Fly home": Mama turns to the sky as she lifts off.
             new("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon,
                 StageCall.OnScript("StartFly"), new StageCall("MamaActor", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Run("PressCue_PapaFollows")),
@@ -215,53 +217,12 @@ internal static class Level4Staging
     }
 
     /// <summary>The rooster on a post of Daisy's fence, crowing the farm awake.</summary>
-    private sealed record Rooster : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var rooster = new SceneObject("Rooster", parent);
-            rooster.transform.position = new Vector3(11f, 0.9f, 15.94f);
-            rooster.transform.localEulerAngles = new Vector3(0f, 235f, 0f);
-            var rig = new SceneObject(StoryCast.RigName, rooster);
-            rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Rooster;
-            var crow = rig.AddComponent<AnimationPlayer>();
-            crow.AddState(new AnimationClip("Crow", 2f)
-                .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
-                .LocalScale("", (0f, Vector3.One), (0.35f, new Vector3(1.05f, 1.12f, 1.05f)), (1.2f, Vector3.One), (2f, Vector3.One)), loop: true);
-            crow.defaultState = "Crow";
-        }
-    }
+    private static StageLoopProp Rooster() =>
+        new("Rooster", StoryCreatures.Rooster, new Vector3(11f, 0.9f, 15.94f), new AnimationClip("Crow", 2f)
+            .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-24f, 0f, 0f)), (0.9f, new Vector3(-26f, 0f, 0f)), (1.2f, Vector3.Zero), (2f, Vector3.Zero))
+            .LocalScale("", (0f, Vector3.One), (0.35f, new Vector3(1.05f, 1.12f, 1.05f)), (1.2f, Vector3.One), (2f, Vector3.One))) { Heading = 235f };
 
-    /// <summary>The paddock gate across the lane: shut until its button opens it for good.</summary>
-    private sealed record PaddockGate : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var paddock = StoryGates.Gate<OpenGateHouse>(parent, PaddockGateName, PaddockGateAt, 0f);
-            var paddockButton = StoryGates.DoorButton(stage.Builder.Controls, PaddockGateButtonName);
-            paddock.doorBtn = paddockButton.sceneObject;
-            paddock.doorAnim = StoryGates.SwingStates(paddock.sceneObject, "HouseDoor O", null, -95f);
-            paddockButton.onClick.Add(paddock.sceneObject, nameof(OpenGateHouse.OpenGateButton));
-        }
-    }
-
-    /// <summary>The goat pen's gate, which opens and shuts at each press.</summary>
-    private sealed record GoatPenGate : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var goats = StoryGates.Gate<OpenGate>(parent, GoatPenGateName, GoatGateAt, 0f);
-            var goatButton = StoryGates.DoorButton(stage.Builder.Controls, GoatPenGateButtonName);
-            goats.doorBtn = goatButton.sceneObject;
-            goats.doorAnim = StoryGates.SwingStates(goats.sceneObject, "Gate-Open", "Gate-Close", -95f);
-            goatButton.onClick.Add(goats.sceneObject, nameof(OpenGate.OpenGateButton));
-        }
-    }
-
-    /// <summary>
-    /// The hen yard round the hen house: fences with a 2 m opening in the middle of its lane side, where the door
-    /// hangs that shuts behind the duck when she wanders off.
-    /// </summary>
+    /// <summary>The hen yard's fences round the hen house, with a 2 m opening in the middle of its lane side for the door.</summary>
     private sealed record HenYard : StagePiece
     {
         public override void Build(StoryStage stage, SceneObject parent)
@@ -273,13 +234,6 @@ internal static class Level4Staging
             FenceLine(yard, new(a.X, c.Y), new(a.X, a.Y));
             FenceLine(yard, new(c.X, a.Y), new(c.X, HenDoorAt.Y - 1f));
             FenceLine(yard, new(c.X, HenDoorAt.Y + 1f), new(c.X, c.Y));
-
-            var hens = StoryGates.Gate<CrateDoor>(parent, HenHouseDoorName, HenDoorAt, 90f);
-            var toggle = StoryGates.DoorToggle(stage.Builder.Controls, HenHouseToggleName, StoryGates.DoorIcon);
-            hens.CrateDoorBtn = toggle.sceneObject;
-            // The door's own states set the word, so it says what a press will do even after the door shut by itself.
-            hens.doorC = StoryGates.SwingStates(hens.sceneObject, "GateOpen", "GateClose", 95f, StoryGates.WordsFollowingDoor(toggle));
-            toggle.onValueChanged.Add(hens.sceneObject, nameof(CrateDoor.BtnFunctionDoor), EventArgument.Passed);
         }
     }
 

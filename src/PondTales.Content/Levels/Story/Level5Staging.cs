@@ -73,7 +73,7 @@ internal static class Level5Staging
         // Level-wide: the slug, the ducklings who come to share, Papa, the gates and the bees.
         World:
         [
-            new Slug(new Vector2(5.9f, 25.9f)),
+            Slug(new Vector2(5.9f, 25.9f)),
             // A little right of where Mama stands at the bed, so the camera sees them beside her, round the slug.
             new StageGroup(DucklingsName, true,
                 new StageActor("Pip", CastMeshes.Duckling, DucklingSpot + new Vector2(-0.1f, 0.15f), ToCamera + 20f, State: StoryClips.IdleEat),
@@ -81,8 +81,14 @@ internal static class Level5Staging
                 new StageActor("Bean", CastMeshes.Duckling, DucklingSpot + new Vector2(1.3f, 0.1f), ToCamera - 20f, State: StoryClips.IdleEat))
                 { Position = StoryBuilder.At(DucklingSpot), HiddenOnceBuilt = true },
             new StageActor("Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, new Vector2(7f, 47f))),
-            new Gates(),
-            new Bees(),
+            // The garden gate is on the way: it stands shut across the lane until its button opens it for good.
+            new StageGate<OpenGateHouse>(GardenGateName, GardenGateSpot, 0f, GardenGateButtonName, "HouseDoor O", null) { Scale = HedgeGateScale },
+            // The lawn door opens into the flower lawn, and closes again, with its toggle; nothing else shuts it, so the word follows the toggle.
+            new StageDoor<LawnDoor>(LawnDoorName, LawnDoorSpot, 90f, LawnDoorToggleName, StoryGates.GateIcon, "DoorOpen", "DoorClose", nameof(LawnDoor.BtnFunctionDoor),
+                (door, toggle, player) => (door.lawnDoorBtn, door.door) = (toggle, player)) { Scale = HedgeGateScale },
+            // The shed gate guards the coins in the shed corner.
+            new StageGate<OpenGate2>(ShedGateName, ShedGateSpot, 90f, ShedGateButtonName, "Gate-Open", "Gate-Close") { Scale = HedgeGateScale },
+            .. Bees(),
             // The cut-scene cameras look a little ahead of and above the duck, so she stands below the speech bubble
             // with what she faces beside her.
             new LookPoint(),
@@ -91,7 +97,7 @@ internal static class Level5Staging
         [
             // 0. Someone is munching the lettuce; the camera glides up the lane towards the bed.
             new([],
-                new Munch(),
+                Munch(),
                 // Aimed above the bed, so the bed sits under the speech bubble rather than behind it.
                 new StageIntroCamera(8f,
                     new(0f, new Vector3(-1f, 4.2f, -5f), new Vector3(6f, 3f, 26.5f)),
@@ -107,8 +113,7 @@ internal static class Level5Staging
             // 2. Mama and the slug; the choice.
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageCamera("Scene2Cam", LettuceCamAt, 1.5f, LettuceSpot) { Follows = LookPointName },
-                new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 2)),
-                new StageCue(1.5f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB"))),
+                new StageChoice(2)),
             // 3. Through the vegetable rows to the watering can and the bird bath.
             new([StageCall.Show(StageCall.PlayCam), StageCall.Show(StageCall.TaskList)],
                 new StageCue(1f, StageCall.OnScript("DialogueDisplay", 3)),
@@ -159,93 +164,32 @@ internal static class Level5Staging
     private static readonly float ToCamera = WorldKit.HeadingOf(DucklingSpot, LettuceCamAt);
 
     /// <summary>Leaf crumbs hop over the lettuce bed: someone is munching.</summary>
-    private sealed record Munch : StagePiece
+    private static StageLoopProp Munch()
     {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var scene0 = parent;
-            var munch = new SceneObject("Munch", scene0);
-            munch.transform.position = StoryBuilder.At(new Vector2(6f, 26.4f), 0.5f);
-            munch.transform.localScale = new Vector3(3.4f);
-            munch.AddComponent<MeshRenderer>().mesh = StoryProps.Crumbs;
-            var hop = munch.AddComponent<AnimationPlayer>();
-            hop.AddState(new AnimationClip("Munch", 0.6f)
-                .LocalPosition("", (0f, munch.transform.localPosition), (0.15f, munch.transform.localPosition + new Vector3(0f, 0.5f, 0f)), (0.3f, munch.transform.localPosition), (0.6f, munch.transform.localPosition))
-                .LocalRotation("", (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0f, 12f)), (0.3f, new Vector3(0f, 0f, -12f)), (0.6f, Vector3.Zero)), loop: true);
-            hop.defaultState = "Munch";
-        }
+        var at = StoryBuilder.At(new Vector2(6f, 26.4f), 0.5f);
+        return new("Munch", StoryProps.Crumbs, at, new AnimationClip("Munch", 0.6f)
+            .LocalPosition("", (0f, at), (0.15f, at + new Vector3(0f, 0.5f, 0f)), (0.3f, at), (0.6f, at))
+            .LocalRotation("", (0f, Vector3.Zero), (0.15f, new Vector3(0f, 0f, 12f)), (0.3f, new Vector3(0f, 0f, -12f)), (0.6f, Vector3.Zero))) { Scale = 3.4f, Rig = null };
     }
 
-    /// <summary>The slug on the lettuce, hidden until the cut-scene shows it.</summary>
-    private sealed record Slug(Vector2 At) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var o = new SceneObject(SlugName, parent);
-            o.transform.position = StoryBuilder.At(At, 0.25f);
-            o.transform.localEulerAngles = new Vector3(0f, WorldKit.HeadingOf(At, LettuceCamAt) - 50f, 0f);
-            o.transform.localScale = new Vector3(1.8f);
-            var rig = new SceneObject(StoryCast.RigName, o);
-            rig.AddComponent<MeshRenderer>().mesh = StoryCreatures.Slug;
-            // A slow creep: stretch forward, then pull the tail in.
-            var creep = rig.AddComponent<AnimationPlayer>();
-            creep.AddState(new AnimationClip(StoryClips.Idle, 1.6f)
-                .LocalScale("", (0f, Vector3.One), (0.8f, new Vector3(0.92f, 0.94f, 1.12f)), (1.6f, Vector3.One)), loop: true);
-            creep.defaultState = StoryClips.Idle;
-            o.SetActive(false);
-            stage.Name(SlugName, o);
-        }
-    }
-
-    /// <summary>The garden gate, the lawn door and the shed gate, with their buttons over the joystick.</summary>
-    private sealed record Gates : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var b = stage.Builder;
-            // The garden gate is on the way: it stands shut across the lane until its button opens it for good.
-            var garden = StoryGates.Gate<OpenGateHouse>(parent, GardenGateName, GardenGateSpot, 0f, HedgeGateScale);
-            var gardenButton = StoryGates.DoorButton(b.Controls, GardenGateButtonName);
-            garden.doorBtn = gardenButton.sceneObject;
-            garden.doorAnim = StoryGates.SwingStates(garden.sceneObject, "HouseDoor O", null, -95f);
-            gardenButton.onClick.Add(garden.sceneObject, nameof(OpenGateHouse.OpenGateButton));
-
-            // The lawn door opens into the flower lawn, and closes again, with its toggle.
-            var lawn = StoryGates.Gate<LawnDoor>(parent, LawnDoorName, LawnDoorSpot, 90f, HedgeGateScale);
-            var lawnToggle = StoryGates.DoorToggle(b.Controls, LawnDoorToggleName, StoryGates.GateIcon);
-            lawn.lawnDoorBtn = lawnToggle.sceneObject;
-            lawn.door = StoryGates.SwingStates(lawn.sceneObject, "DoorOpen", "DoorClose", 95f);
-            lawnToggle.onValueChanged.Add(lawn.sceneObject, nameof(LawnDoor.BtnFunctionDoor), EventArgument.Passed);
-            // Nothing shuts the lawn door but its toggle, so the word can follow the toggle.
-            StoryGates.WordFollowingToggle(lawnToggle);
-
-            // The shed gate guards the coins in the shed corner.
-            var shed = StoryGates.Gate<OpenGate2>(parent, ShedGateName, ShedGateSpot, 90f, HedgeGateScale);
-            var shedButton = StoryGates.DoorButton(b.Controls, ShedGateButtonName);
-            shed.doorBtn = shedButton.sceneObject;
-            shed.doorAnim = StoryGates.SwingStates(shed.sceneObject, "Gate-Open", "Gate-Close", -95f);
-            shedButton.onClick.Add(shed.sceneObject, nameof(OpenGate2.OpenGateButton));
-        }
-    }
+    /// <summary>The slug on the lettuce, hidden until the cut-scene shows it; a slow creep: stretch forward, then pull the tail in.</summary>
+    private static StageLoopProp Slug(Vector2 at) =>
+        new(SlugName, StoryCreatures.Slug, StoryBuilder.At(at, 0.25f), new AnimationClip(StoryClips.Idle, 1.6f)
+            .LocalScale("", (0f, Vector3.One), (0.8f, new Vector3(0.92f, 0.94f, 1.12f)), (1.6f, Vector3.One)))
+            { Heading = WorldKit.HeadingOf(at, LettuceCamAt) - 50f, Scale = 1.8f, Hidden = true, Named = true };
 
     /// <summary>Bees circling over the flowers: each on a pivot that turns round once every few seconds.</summary>
-    private sealed record Bees : StagePiece
+    private static StagePiece[] Bees()
     {
-        public override void Build(StoryStage stage, SceneObject parent)
+        (Vector2 At, float Radius, float Period)[] flights = [(LawnCentre, 1.6f, 5f), (new Vector2(-3.6f, 18f), 0.9f, 3.6f), (new Vector2(4.8f, 23f), 0.9f, 4.2f), (new Vector2(-12f, 8f), 1.2f, 4.6f)];
+        var bees = new StagePiece[flights.Length];
+        for (int i = 0; i < flights.Length; i++)
         {
-            (Vector2 At, float Radius, float Period)[] flights = [(LawnCentre, 1.6f, 5f), (new Vector2(-3.6f, 18f), 0.9f, 3.6f), (new Vector2(4.8f, 23f), 0.9f, 4.2f), (new Vector2(-12f, 8f), 1.2f, 4.6f)];
-            for (int i = 0; i < flights.Length; i++)
-            {
-                var (at, radius, period) = flights[i];
-                var pivot = new SceneObject("BeePivot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
-                pivot.transform.position = StoryBuilder.At(at, 1.1f + 0.2f * (i % 2));
-                var turn = pivot.AddComponent<AnimationPlayer>();
-                turn.AddState(new AnimationClip("Circle", period)
-                    .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (period * 0.5f, new Vector3(0f, 180f, 0f)), (period, new Vector3(0f, 360f, 0f))), loop: true);
-                turn.defaultState = "Circle";
-                StoryCast.Insect(pivot, "Bee", at + new Vector2(radius, 0f), pivot.transform.position.Y, Palette.Duckling, 1.2f);
-            }
+            var (at, radius, period) = flights[i];
+            bees[i] = new StageCircle("BeePivot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryBuilder.At(at, 1.1f + 0.2f * (i % 2)), period,
+                pivot => StoryCast.Insect(pivot, "Bee", at + new Vector2(radius, 0f), pivot.transform.position.Y, Palette.Duckling, 1.2f));
         }
+        return bees;
     }
 
     /// <summary>A point a little ahead of and above the steered duck, for the cut-scene cameras to look at.</summary>

@@ -7,6 +7,12 @@ namespace PondTales.Content.Levels.Story;
 /// <summary>The story scenes' cues: calls made as a scene comes on, a while after it, or a while after a press.</summary>
 public static class StoryCues
 {
+    /// <summary>The press cue that switches a waved-off insect off once it has flown out of the picture.</summary>
+    public const string InsectGone = "PressCue_BugGone";
+
+    /// <summary>The press cue that brings the fly button after a choice.</summary>
+    public const string Fly = "PressCue_Fly";
+
     /// <summary>The calls a story scene makes each time it is switched on, before the script's entry actions.</summary>
     public static EventList StageCue(SceneObject scene)
     {

@@ -1,4 +1,5 @@
 using PondTales.Engine;
+using PondTales.Game.Levels;
 using PondTales.Game.UI;
 
 namespace PondTales.Content.Levels.Story;
@@ -25,6 +26,10 @@ public sealed record StageCall(string Target, string Operation, EventArgument Ar
 
     /// <summary>Starts a press cue's timer.</summary>
     public static StageCall Run(string pressCue) => new(pressCue, nameof(CustomActions.InvokeCustomEvent));
+
+    /// <summary>A "bye" choice's press list: the insect flies off and is switched off later (see <see cref="StagePressCue.InsectGone"/>), then <paramref name="next"/> runs.</summary>
+    public static StageCall[] WaveOff(string insect, string next) =>
+        [OnScript(nameof(LevelScriptFrame<LVL_Script>.LeaveInsect)), Play(insect, StoryClips.FlyAway), Run(StoryCues.InsectGone), Run(next)];
 
     public static StageCall OnScript(string operation, EventArgument argument = default) => new(Script, operation, argument);
 }

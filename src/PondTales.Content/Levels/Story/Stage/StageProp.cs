@@ -15,13 +15,20 @@ public sealed record StageProp(string Name, MeshDescription Mesh, Vector3 Positi
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        var o = new SceneObject(Name, parent);
-        o.transform.position = Position;
-        if (Heading != 0f) o.transform.localEulerAngles = new Vector3(0f, Heading, 0f);
-        if (Scale != 1f) o.transform.localScale = new Vector3(Scale);
+        var o = Placed(parent, Name, Position, Heading, Scale);
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = Mesh;
         if (Shadow is { } shadow) r.shadowRadius = shadow;
         stage.Name(Name, o);
+    }
+
+    /// <summary>A new object at a point, turned to <paramref name="heading"/> and sized by <paramref name="scale"/>.</summary>
+    internal static SceneObject Placed(SceneObject parent, string name, Vector3 position, float heading = 0f, float scale = 1f)
+    {
+        var o = new SceneObject(name, parent);
+        o.transform.position = position;
+        if (heading != 0f) o.transform.localEulerAngles = new Vector3(0f, heading, 0f);
+        if (scale != 1f) o.transform.localScale = new Vector3(scale);
+        return o;
     }
 }
