@@ -1,5 +1,4 @@
 using PondTales.Engine;
-using PondTales.Game.Core;
 using PondTales.Game.UI;
 
 namespace PondTales.Game.Levels;
@@ -97,13 +96,7 @@ public abstract class DestinationTrigger<TLevel> : Behaviour where TLevel : Leve
     private TLevel Level() =>
         LevelScriptFrame<TLevel>.Instance ?? throw new InvalidOperationException($"'{name}': there is no {typeof(TLevel).Name} running");
 
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj.IsAlive() ? obj : throw new InvalidOperationException($"'{name}': {field} is not set");
+    private SceneObject Need(SceneObject? obj, string field) => LevelParts.Need(this, obj, field);
 
-    private void PlaySound(string sound)
-    {
-        var manager = GameManager.Instance;
-        if (manager is null) runtime.Log.Warning("No game manager: sound '" + sound + "' not played", this);
-        else manager.PlaySound(sound);
-    }
+    private void PlaySound(string sound) => LevelParts.PlaySound(this, sound);
 }

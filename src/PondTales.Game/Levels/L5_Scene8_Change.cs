@@ -1,5 +1,4 @@
 using PondTales.Engine;
-using PondTales.Game.Core;
 using PondTales.Game.UI;
 
 namespace PondTales.Game.Levels;
@@ -32,9 +31,7 @@ public sealed class L5_Scene8_Change : Behaviour
         Need(finalConffety1, nameof(finalConffety1)).SetActive(true);
         Need(finalConffety2, nameof(finalConffety2)).SetActive(true);
         Need(finalConffety3, nameof(finalConffety3)).SetActive(true);
-        var manager = GameManager.Instance;
-        if (manager is null) runtime.Log.Warning("No game manager: sound 'Conffeti' not played", this);
-        else manager.PlaySound("Conffeti");
+        LevelParts.PlaySound(this, "Conffeti");
     }
 
     /// <summary>Routine: ticks the task.</summary>
@@ -45,6 +42,5 @@ public sealed class L5_Scene8_Change : Behaviour
         tasks.CheckMarksEnable(toDoNumber);
     }
 
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj.IsAlive() ? obj : throw new InvalidOperationException($"'{name}': {field} is not set");
+    private SceneObject Need(SceneObject? obj, string field) => LevelParts.Need(this, obj, field);
 }

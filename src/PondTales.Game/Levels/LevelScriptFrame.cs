@@ -376,12 +376,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     }
 
     /// <summary>Plays a named sound through the game manager; without one the sound is skipped.</summary>
-    protected void PlaySound(string sound)
-    {
-        var manager = GameManager.Instance;
-        if (manager is null) runtime.Log.Warning("No game manager: sound '" + sound + "' not played", this);
-        else manager.PlaySound(sound);
-    }
+    protected void PlaySound(string sound) => LevelParts.PlaySound(this, sound);
 
     /// <summary>Ticks task <paramref name="task"/> of the level's task list.</summary>
     protected void Check(int task)
@@ -414,12 +409,12 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     }
 
     private SceneObject Need(SceneObject? obj, [CallerArgumentExpression(nameof(obj))] string field = "") =>
-        obj.IsAlive() ? obj : throw Missing(field);
+        LevelParts.Need(this, obj, field);
 
     private SceneObject? At(SceneObject?[] array, int index, string field) =>
         (uint)index < (uint)array.Length
             ? array[index]
             : throw new ArgumentOutOfRangeException(nameof(index), index, $"'{name}': {field} has {array.Length} entries, no index {index}");
 
-    private InvalidOperationException Missing(string field) => new($"'{name}': {field} is not set");
+    private InvalidOperationException Missing(string field) => LevelParts.Missing(this, field);
 }
