@@ -141,26 +141,37 @@ public static class HudPanels
     /// <summary>The loading screen: sky blue over everything (it catches the pointer, so nothing is pressed twice), a title, the filling bar and the percentage.</summary>
     private static void Loading(UiManager ui, SceneObject canvas)
     {
-        var panel = UiKit.Layer(canvas, LoadingName, active: false).sceneObject;
+        var panel = SkyScreen(canvas, LoadingName, LoadingTitle);
         ui.loading.panel = panel;
+        (ui.loading.sliderImage, ui.loading.textLevelPrograss) = ProgressBar(panel, "Percent", "0%");
+    }
+
+    /// <summary>A hidden sky-blue screen over everything, with a duckling and a title; it catches the pointer.</summary>
+    public static SceneObject SkyScreen(SceneObject canvas, string name, string title)
+    {
+        var panel = UiKit.Layer(canvas, name, active: false).sceneObject;
         var sky = new SceneObject("Sky", panel).AddComponent<Image>();
         sky.color = Palette.SkyHigh;
         sky.rectTransform.SetStretched();
         HudStory.Portrait(panel, Speaker.Duckling, 220f, UiKit.Centre, new Vector2(0f, -230f));
-        var title = UiKit.Label(panel, "Title", LoadingTitle, 88f, Color.white, UiKit.Centre, new Vector2(1000f, 120f), new Vector2(0f, -40f));
-        title.fontStyle = FontStyle.Bold;
-        title.outlineColor = Palette.DeepWater;
-        title.outlineWidth = 5f;
+        var text = UiKit.Label(panel, "Title", title, 88f, Color.white, UiKit.Centre, new Vector2(1000f, 120f), new Vector2(0f, -40f));
+        text.fontStyle = FontStyle.Bold;
+        text.outlineColor = Palette.DeepWater;
+        text.outlineWidth = 5f;
+        return panel;
+    }
 
+    /// <summary>A sky screen's load bar (empty) and the number under it.</summary>
+    public static (Image Bar, Text Number) ProgressBar(SceneObject panel, string numberName, string startText)
+    {
         var track = UiKit.Outlined(UiKit.Box(panel, "Track", Palette.Cream, UiKit.Centre, new Vector2(900f, 72f), new Vector2(0f, 90f), 36f), UiKit.PanelLine, 6f);
         var bar = UiKit.Box(track.sceneObject, "Bar", Palette.PrimaryGreen, UiKit.Centre, new Vector2(876f, 48f), Vector2.Zero, 24f);
         bar.fillMethod = ImageFill.Horizontal;
         bar.fillAmount = 0f;
-        ui.loading.sliderImage = bar;
-        var percent = UiKit.Label(panel, "Percent", "0%", 56f, Color.white, UiKit.Centre, new Vector2(400f, 80f), new Vector2(0f, 180f));
-        percent.fontStyle = FontStyle.Bold;
-        percent.outlineColor = Palette.DeepWater;
-        percent.outlineWidth = 4f;
-        ui.loading.textLevelPrograss = percent;
+        var number = UiKit.Label(panel, numberName, startText, 56f, Color.white, UiKit.Centre, new Vector2(400f, 80f), new Vector2(0f, 180f));
+        number.fontStyle = FontStyle.Bold;
+        number.outlineColor = Palette.DeepWater;
+        number.outlineWidth = 4f;
+        return (bar, number);
     }
 }

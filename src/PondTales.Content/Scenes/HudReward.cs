@@ -75,7 +75,7 @@ public static class HudReward
         var counter = Counter(panel);
         // The ring of coins sits around the reward row, measured from the top centre of the screen (reference pixels).
         float cardTop = 540f + CardOffset.Y - CardSize.Y * 0.5f;
-        var group = CoinBundle(panel, new Vector2(0f, cardTop + RowTop + 60f), coin.transform, counter);
+        var group = CoinBundle(panel, CoinBundleName, new Vector2(0f, cardTop + RowTop + 60f), new Vector2(270f, 120f), coin.transform, counter);
         reward.CashBundle = group.sceneObject;
         reward.CashCollectionControll = group;
         // The level-complete screen writes the level's sum into the same group; the reward overwrites it before paying.
@@ -102,10 +102,15 @@ public static class HudReward
         return icon;
     }
 
-    /// <summary>The coin group: coins in a ring around the reward row, bursting from its coin and flying to the counter.</summary>
-    private static CashCollectionControll CoinBundle(SceneObject panel, Vector2 ringCentre, Transform start, Image counter)
+    /// <summary>
+    /// A hidden coin group over <paramref name="parent"/>: <see cref="FlyingCoins"/> coins on an oval round
+    /// <paramref name="ringCentre"/> (from the top centre, reference pixels) that burst from <paramref name="start"/>
+    /// and fly to the counter coin <paramref name="counter"/>, with the coin sound.
+    /// </summary>
+    public static CashCollectionControll CoinBundle(SceneObject parent, string name, Vector2 ringCentre, Vector2 ringRadii, Transform start, Image counter)
     {
-        var bundle = UiKit.Layer(panel, CoinBundleName, active: false).sceneObject;
+        ArgumentNullException.ThrowIfNull(counter);
+        var bundle = UiKit.Layer(parent, name, active: false).sceneObject;
         var source = bundle.AddComponent<AudioSource>();
         source.clip = SoundBank.All[SoundBank.Buy];
         source.playOnAwake = false;
@@ -115,7 +120,7 @@ public static class HudReward
         for (int i = 0; i < FlyingCoins; i++)
         {
             float angle = i * MathF.Tau / FlyingCoins;
-            var at = ringCentre + new Vector2(MathF.Cos(angle) * 270f, MathF.Sin(angle) * 120f - Size * 0.5f);
+            var at = ringCentre + new Vector2(MathF.Cos(angle) * ringRadii.X, MathF.Sin(angle) * ringRadii.Y - Size * 0.5f);
             var c = UiKit.Coin(bundle, "Coin" + i.ToString(CultureInfo.InvariantCulture), UiKit.TopCentre, Size, at);
             c.sceneObject.SetActive(false);
         }

@@ -31,7 +31,7 @@ public static class MenuLevels
 
     private static void GettingReady(Menu menu, SceneObject canvas)
     {
-        var panel = SkyScreen(canvas, GettingReadyName, "Let's go\u2026");
+        var panel = HudPanels.SkyScreen(canvas, GettingReadyName, "Let's go\u2026");
         menu.shopLoadingPanel = panel;
     }
 
@@ -91,32 +91,8 @@ public static class MenuLevels
     /// <summary>The level's loading screen: the bar fills and the number counts up (without a percent sign).</summary>
     private static void Loading(Menu menu, SceneObject canvas)
     {
-        var panel = SkyScreen(canvas, LoadingName, HudPanels.LoadingTitle);
+        var panel = HudPanels.SkyScreen(canvas, LoadingName, HudPanels.LoadingTitle);
         menu.loadingPanel = panel;
-        var track = UiKit.Outlined(UiKit.Box(panel, "Track", Palette.Cream, UiKit.Centre, new Vector2(900f, 72f), new Vector2(0f, 90f), 36f), UiKit.PanelLine, 6f);
-        var bar = UiKit.Box(track.sceneObject, "Bar", Palette.PrimaryGreen, UiKit.Centre, new Vector2(876f, 48f), Vector2.Zero, 24f);
-        bar.fillMethod = ImageFill.Horizontal;
-        bar.fillAmount = 0f;
-        menu.sliderImage = bar;
-        var number = UiKit.Label(panel, "Progress", "0", 56f, Color.white, UiKit.Centre, new Vector2(400f, 80f), new Vector2(0f, 180f));
-        number.fontStyle = FontStyle.Bold;
-        number.outlineColor = Palette.DeepWater;
-        number.outlineWidth = 4f;
-        menu.textLevelPrograss = number;
-    }
-
-    /// <summary>A hidden sky-blue screen over everything, with a duckling and a title; it catches the pointer.</summary>
-    private static SceneObject SkyScreen(SceneObject canvas, string name, string title)
-    {
-        var panel = UiKit.Layer(canvas, name, active: false).sceneObject;
-        var sky = new SceneObject("Sky", panel).AddComponent<Image>();
-        sky.color = Palette.SkyHigh;
-        sky.rectTransform.SetStretched();
-        HudStory.Portrait(panel, Speaker.Duckling, 220f, UiKit.Centre, new Vector2(0f, -230f));
-        var text = UiKit.Label(panel, "Title", title, 88f, Color.white, UiKit.Centre, new Vector2(1000f, 120f), new Vector2(0f, -40f));
-        text.fontStyle = FontStyle.Bold;
-        text.outlineColor = Palette.DeepWater;
-        text.outlineWidth = 5f;
-        return panel;
+        (menu.sliderImage, menu.textLevelPrograss) = HudPanels.ProgressBar(panel, "Progress", "0");
     }
 }

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using PondTales.Content.Cast;
-using PondTales.Content.Sounds;
 using PondTales.Engine;
 using PondTales.Game.Economy;
 using PondTales.Game.UI;
@@ -13,7 +11,7 @@ public static class MenuWelcome
 {
     public const string PanelName = "WelcomeBack";
     public const string CollectButtonName = "CollectButton";
-    public const int FlyingCoins = 10;
+    public const int FlyingCoins = HudReward.FlyingCoins;
 
     /// <summary>Builds the hidden panel; returns it for the menu to open at every start.</summary>
     public static SceneObject Build(Menu menu, SceneObject canvas, Image counterCoin)
@@ -40,23 +38,8 @@ public static class MenuWelcome
         collect.onClick.Add(collect.sceneObject, nameof(SceneObject.SetActive), false);
 
         // The coins fly above the card into the menu's counter; the group sits outside the panel so it stays shown.
-        var bundle = UiKit.Layer(canvas, "WelcomeCoins", active: false).sceneObject;
-        var sound = bundle.AddComponent<AudioSource>();
-        sound.clip = SoundBank.All[SoundBank.Buy];
-        sound.playOnAwake = false;
-        sound.volume = 0.6f;
-        var group = bundle.AddComponent<CashCollectionControll>();
         float rowCentre = 540f + 30f - 360f + 320f + 65f;
-        for (int i = 0; i < FlyingCoins; i++)
-        {
-            float angle = i * MathF.Tau / FlyingCoins;
-            var at = new Vector2(MathF.Cos(angle) * 280f, rowCentre + MathF.Sin(angle) * 130f - 32f);
-            UiKit.Coin(bundle, "Coin" + i.ToString(CultureInfo.InvariantCulture), UiKit.TopCentre, 64f, at).sceneObject.SetActive(false);
-        }
-        group.StartingPosition = coin.transform;
-        var target = new SceneObject("Target", counterCoin.sceneObject).AddComponent<UIRect>();
-        target.SetAnchored(UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        group.TargetPosition = target.transform;
+        var group = HudReward.CoinBundle(canvas, "WelcomeCoins", new Vector2(0f, rowCentre), new Vector2(280f, 130f), coin.transform, counterCoin);
         reward.cashCollectionControll = group;
         return layer;
     }

@@ -58,15 +58,15 @@ public sealed class GameManager : Behaviour
     /// <summary>Purchased level of the offline-reward upgrade.</summary>
     public int offlineReward
     {
-        get => runtime.Settings.GetInt(StoredKeys.HealthPlayer, 0);
-        set => runtime.Settings.SetInt(StoredKeys.HealthPlayer, value);
+        get => Util.offlineReward;
+        set => Util.offlineReward = value;
     }
 
     /// <summary>Purchased level of the power upgrade.</summary>
     public int PowerPlayer
     {
-        get => runtime.Settings.GetInt(StoredKeys.PowerPlayer, 0);
-        set => runtime.Settings.SetInt(StoredKeys.PowerPlayer, value);
+        get => Util.PowerPlayer;
+        set => Util.PowerPlayer = value;
     }
 
     private SettingsStore Store => runtime.Settings;

@@ -67,6 +67,20 @@ public static class Util
         }
     }
 
+    /// <summary>Purchased level of the power upgrade ("PowerPlayer").</summary>
+    public static int PowerPlayer
+    {
+        get => Store.GetInt(StoredKeys.PowerPlayer, 0);
+        set => Store.SetInt(StoredKeys.PowerPlayer, value);
+    }
+
+    /// <summary>Purchased level of the offline-reward upgrade ("HealthPlayer").</summary>
+    public static int offlineReward
+    {
+        get => Store.GetInt(StoredKeys.HealthPlayer, 0);
+        set => Store.SetInt(StoredKeys.HealthPlayer, value);
+    }
+
     public static bool sound
     {
         get => IsOn(StoredKeys.Sound, On);

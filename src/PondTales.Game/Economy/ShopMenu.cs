@@ -45,15 +45,15 @@ public sealed class ShopMenu : Behaviour
     /// <summary>Purchased power level ("PowerPlayer").</summary>
     public int PowerLevel
     {
-        get => runtime.Settings.GetInt(StoredKeys.PowerPlayer, 0);
-        private set => runtime.Settings.SetInt(StoredKeys.PowerPlayer, value);
+        get => Util.PowerPlayer;
+        private set => Util.PowerPlayer = value;
     }
 
     /// <summary>Purchased offline-reward level ("HealthPlayer").</summary>
     public int OfflineLevel
     {
-        get => runtime.Settings.GetInt(StoredKeys.HealthPlayer, 0);
-        private set => runtime.Settings.SetInt(StoredKeys.HealthPlayer, value);
+        get => Util.offlineReward;
+        private set => Util.offlineReward = value;
     }
 
     /// <summary>Price of the level after <paramref name="level"/>.</summary>

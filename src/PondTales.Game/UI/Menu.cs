@@ -30,9 +30,6 @@ public sealed class Menu : Behaviour
     /// </summary>
     public const float MaxFieldOfView = 170f;
 
-    // The load percentages 0 to 100, made once so that the loading frames allocate nothing.
-    private static readonly string[] Percentages = MakePercentages();
-
     private static readonly RuntimeLocal<Menu?> InstanceSlot = new();
     private static readonly RuntimeLocal<bool> BtnShopSlot = new();
 
@@ -349,14 +346,8 @@ public sealed class Menu : Behaviour
         camera.fieldOfView = MathF.Min(100f / width * height, MaxFieldOfView);
     }
 
-    private void ShowProgress(float progress)
-    {
-        float p = Math.Clamp(progress / 0.9f, 0f, 1f);
-        if (sliderImage.IsAlive()) sliderImage.fillAmount = p;
-        // A hair of slack so that a share such as 0.29999998 still reads 30.
-        int percent = Math.Clamp((int)(p * 100f + 1e-4f), 0, 100);
-        SetText(textLevelPrograss, Percentages[percent]);
-    }
+    // The menu's number has no percent sign.
+    private void ShowProgress(float progress) => LoadProgress.Show(progress, sliderImage, textLevelPrograss, percentSign: false);
 
     private static void SetActive(SceneObject? obj, bool value)
     {
@@ -366,12 +357,5 @@ public sealed class Menu : Behaviour
     private static void SetText(Text? text, string value)
     {
         if (text.IsAlive()) text.text = value;
-    }
-
-    private static string[] MakePercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 }

@@ -14,9 +14,6 @@ public sealed class UiManager : Behaviour
     /// <summary>Seconds the animated level bar takes to reach its new share.</summary>
     public const float LevelBarSeconds = 0.35f;
 
-    // The load percentages 0% to 100%, made once so that the loading frames allocate nothing.
-    private static readonly string[] Percentages = MakePercentages();
-
     private readonly Action<float> setLevelBar;
     private readonly Action completeLevel;
 
@@ -162,14 +159,7 @@ public sealed class UiManager : Behaviour
 
     private void ShowCash() => SetText(gamePlay.textCash, Number((long)Util.totalCash));
 
-    private void ShowProgress(float progress)
-    {
-        float p = Math.Clamp(progress / 0.9f, 0f, 1f);
-        if (loading.sliderImage.IsAlive()) loading.sliderImage.fillAmount = p;
-        // A hair of slack so that a share such as 0.29999998 still reads 30%.
-        int percent = Math.Clamp((int)(p * 100f + 1e-4f), 0, 100);
-        SetText(loading.textLevelPrograss, Percentages[percent]);
-    }
+    private void ShowProgress(float progress) => LoadProgress.Show(progress, loading.sliderImage, loading.textLevelPrograss, percentSign: true);
 
     private void SetLevelBar(float value)
     {
@@ -190,11 +180,4 @@ public sealed class UiManager : Behaviour
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] MakePercentages()
-    {
-        var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
-        return texts;
-    }
 }
