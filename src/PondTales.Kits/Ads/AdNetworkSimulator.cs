@@ -168,7 +168,11 @@ public sealed class AdNetworkSimulator
                 runtime.Log.Exception(e, null, "ad network");
             }
         }
-        if (Showing is { } ad && ad.Advance(realDelta)) Raise(ad.OnEarned);
+        if (Showing is { } ad && ad.Advance(realDelta))
+        {
+            Raise(ad.OnEarned);
+            Raise(ad.OnPaid);
+        }
     }
 
     private AdOverlay EnsureOverlay()

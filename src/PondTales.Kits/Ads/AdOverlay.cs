@@ -117,6 +117,7 @@ public sealed class AdOverlay : Behaviour
     private void SyncBanners()
     {
         var live = networks!.Banners;
+        int liveStrips = 0;
         for (int i = 0; i < live.Count; i++)
         {
             var banner = live[i];
@@ -126,9 +127,12 @@ public sealed class AdOverlay : Behaviour
                 strip = Strip(banner);
                 strips.Add(banner, strip);
             }
+            liveStrips++;
             if (strip.activeSelf != banner.IsVisible) strip.SetActive(banner.IsVisible);
         }
-        if (strips.Count == live.Count) return;
+        // A banner leaves the list only when it is destroyed, so any strip beyond the live ones belongs to a destroyed
+        // banner (a hidden banner that never showed has no strip, so the two counts alone do not tell).
+        if (strips.Count == liveStrips) return;
         foreach (var pair in strips)
             if (pair.Key.IsDestroyed) gone.Add(pair.Key);
         foreach (var banner in gone)

@@ -34,6 +34,9 @@ public sealed class FullWindowAd
 
     internal Action? OnEarned { get; init; }
 
+    /// <summary>Raised after <see cref="OnEarned"/>, as an event of its own, so a reward handler that throws cannot lose it.</summary>
+    internal Action? OnPaid { get; init; }
+
     internal Action? OnClosed { get; init; }
 
     /// <summary>Plays on; true on the frame a rewarded ad has played to its end.</summary>

@@ -48,13 +48,18 @@ public sealed class PrimaryBanner
                 IsLoaded = true;
                 networks.Raise(() => Loaded?.Invoke(this, EventArgs.Empty));
             },
-            message => networks.Raise(() => FailedToLoad?.Invoke(this, new AdMessageEventArgs(message))));
+            message =>
+            {
+                if (IsDestroyed) return;
+                networks.Raise(() => FailedToLoad?.Invoke(this, new AdMessageEventArgs(message)));
+            });
     }
 
     public void Show() => IsHidden = false;
 
     public void Hide() => IsHidden = true;
 
+    /// <summary>Takes the banner off the screen and the list for good; a load still in flight reports nothing.</summary>
     public void Destroy()
     {
         if (IsDestroyed) return;

@@ -40,9 +40,14 @@ public abstract class PrimaryFullWindowAd
                 loaded = true;
                 Networks.Raise(() => Loaded?.Invoke(this, EventArgs.Empty));
             },
-            message => Networks.Raise(() => FailedToLoad?.Invoke(this, new AdMessageEventArgs(message))));
+            message =>
+            {
+                if (IsDestroyed) return;
+                Networks.Raise(() => FailedToLoad?.Invoke(this, new AdMessageEventArgs(message)));
+            });
     }
 
+    /// <summary>Gone for good: a load still in flight reports nothing, whatever its answer.</summary>
     public void Destroy()
     {
         IsDestroyed = true;

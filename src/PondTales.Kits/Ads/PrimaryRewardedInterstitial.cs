@@ -3,10 +3,12 @@ namespace PondTales.Kits.Ads;
 /// <summary>
 /// A rewarded interstitial of the primary network: loaded through <see cref="Load"/>, which hands the ready ad (or
 /// the error) to a callback; shown with a callback for the earned reward; it reports its presentation and a paid event.
+/// Each loaded ad plays once: a second show reports a failure to present and earns nothing.
 /// </summary>
 public sealed class PrimaryRewardedInterstitial
 {
     private readonly AdNetworkSimulator networks;
+    private bool shown;
 
     private PrimaryRewardedInterstitial(string adUnitId, AdNetworkSimulator networks)
     {
@@ -36,19 +38,17 @@ public sealed class PrimaryRewardedInterstitial
     public void Show(Action<EarnedReward> earned)
     {
         ArgumentNullException.ThrowIfNull(earned);
-        if (networks.WhyNoShow() is { } why)
+        if ((shown ? "The ad has already been shown" : networks.WhyNoShow()) is { } why)
         {
             networks.Raise(() => FailedToPresent?.Invoke(this, new AdMessageEventArgs(why)));
             return;
         }
+        shown = true;
         networks.TryShowFullWindow(new FullWindowAd("primary", rewarded: true, networks.RewardedSeconds, networks.RewardedCloseAfterSeconds)
         {
             OnOpened = () => Presented?.Invoke(this, EventArgs.Empty),
-            OnEarned = () =>
-            {
-                earned(new EarnedReward(PrimaryRewarded.RewardAmount, PrimaryRewarded.RewardType));
-                Paid?.Invoke(this, new AdPaidEventArgs(0, "USD"));
-            },
+            OnEarned = () => earned(new EarnedReward(PrimaryRewarded.RewardAmount, PrimaryRewarded.RewardType)),
+            OnPaid = () => Paid?.Invoke(this, new AdPaidEventArgs(0, "USD")),
             OnClosed = () => Dismissed?.Invoke(this, EventArgs.Empty),
         });
     }
