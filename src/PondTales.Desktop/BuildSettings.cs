@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PondTales.Content;
+using PondTales.Engine;
 using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
@@ -21,6 +22,9 @@ public sealed record BuildSettings
 
     /// <summary>The ad manager's setup.</summary>
     public AdSetup Ads { get; init; } = new();
+
+    /// <summary>Where the menu's promotion slots read their data files.</summary>
+    public PromotionSetup Promotion { get; init; } = new();
 
     /// <summary>How the local ad networks behave unless the command line says otherwise.</summary>
     public AdSimulationMode AdMode { get; init; }
@@ -55,8 +59,10 @@ public sealed record BuildSettings
                 warn($"{path}: banner position {position} is not 0 to 6; using {setup.BannerPosition}");
                 position = setup.BannerPosition;
             }
+            var promotion = ReadPromotion(file.Promotion, defaults.Promotion, path, warn);
             return new BuildSettings
             {
+                Promotion = promotion,
                 ApplicationId = Pick(file.ApplicationId, defaults.ApplicationId),
                 StoreUrl = Pick(file.StoreUrl, defaults.StoreUrl),
                 PrivacyUrl = Pick(file.PrivacyUrl, defaults.PrivacyUrl),
@@ -92,6 +98,27 @@ public sealed record BuildSettings
         }
     }
 
+    /// <summary>The promotion part of the file; an address that is not http or https is reported and the default kept.</summary>
+    private static PromotionSetup ReadPromotion(PromotionShape? shape, PromotionSetup defaults, string path, Action<string> warn)
+    {
+        if (shape is null) return defaults;
+        string Checked(string? value, string fallback, string what, bool nameAllowed)
+        {
+            if (string.IsNullOrWhiteSpace(value)) return fallback;
+            var text = value.Trim();
+            if (WebService.IsWebAddress(text, out _) || nameAllowed && !text.Contains(':') && !text.StartsWith("//", StringComparison.Ordinal)) return text;
+            warn($"{path}: promotion {what} '{text}' is not an http or https address; using {fallback}");
+            return fallback;
+        }
+        return defaults with
+        {
+            BaseUrl = Checked(shape.BaseUrl, defaults.BaseUrl, "baseUrl", nameAllowed: false),
+            BannerData = Checked(shape.BannerUrl, defaults.BannerData, "bannerUrl", nameAllowed: true),
+            IconData = Checked(shape.IconUrl, defaults.IconData, "iconUrl", nameAllowed: true),
+            PictureData = Checked(shape.PictureUrl, defaults.PictureData, "pictureUrl", nameAllowed: true),
+        };
+    }
+
     private static string Pick(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
 
     private sealed class FileShape
@@ -103,6 +130,16 @@ public sealed record BuildSettings
         public string? PrivacyUrl { get; set; }
 
         public AdsShape? Ads { get; set; }
+
+        public PromotionShape? Promotion { get; set; }
+    }
+
+    private sealed class PromotionShape
+    {
+        public string? BaseUrl { get; set; }
+        public string? BannerUrl { get; set; }
+        public string? IconUrl { get; set; }
+        public string? PictureUrl { get; set; }
     }
 
     private sealed class AdsShape

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using PondTales.Content.Levels;
+using PondTales.Engine;
 using PondTales.Kits.Ads;
 
 namespace PondTales.Desktop;
@@ -54,6 +55,9 @@ public sealed record GameOptions
 
     /// <summary>How the local ad networks behave (--ads); null keeps what the build settings say.</summary>
     public AdSimulationMode? Ads { get; init; }
+
+    /// <summary>Where the promotion slots read their data files from (--promo-base); null keeps the build settings' address.</summary>
+    public string? PromoBase { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, or help to show, or an error.</summary>
@@ -80,6 +84,7 @@ public static class CommandLine
     private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays with the stick and clicks: the whole game from the splash (the present, the shop, every level with a story), or with --level N that level up to the next one's load; prints a line per level and exits 0 when it got to the end (1 if a level was lost or a step got stuck)" };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
+    private static readonly Option<string> PromoBaseOption = new("--promo-base") { Description = "Read the menu's promotion slots from this http or https folder (for example a local folder served with python3 -m http.server)", HelpName = "URL" };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 
     private static readonly RootCommand Root = Build();
@@ -89,7 +94,7 @@ public static class CommandLine
         var root = new RootCommand("PondTales, a story game about a duck family.")
         {
             HeadlessOption, DataDirOption, SizeOption, FullscreenOption, MuteOption, SeedOption, LevelOption,
-            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption, AdsOption,
+            SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption, AdsOption, PromoBaseOption,
         };
         return root;
     }
@@ -139,6 +144,11 @@ public static class CommandLine
         {
             if (!AdSimulationModes.TryParse(ads, out var mode)) return Fail($"--ads needs one of {AdSimulationModes.Names}, not '{ads}'");
             options = options with { Ads = mode };
+        }
+        if (result.GetValue(PromoBaseOption) is { } promo)
+        {
+            if (!WebService.IsWebAddress(promo, out _)) return Fail($"--promo-base needs an absolute http or https address, not '{promo}'");
+            options = options with { PromoBase = promo };
         }
         if (options.DataDirectory is { Length: 0 }) return Fail("--data-dir needs a folder");
         if (options.Level is { } level && (level < 1 || level > LevelCatalog.Count)) return Fail($"--level is a level from 1 to {LevelCatalog.Count}, not {level}");

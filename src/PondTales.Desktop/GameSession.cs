@@ -43,6 +43,7 @@ public sealed class GameSession : IDisposable
         platform.StoreUrl = BuildSettings.StoreUrl;
         platform.PrivacyUrl = BuildSettings.PrivacyUrl;
         AdSetup.Current = BuildSettings.Ads;
+        PromotionSetup.Current = options.PromoBase is { } promoBase ? BuildSettings.Promotion with { BaseUrl = promoBase } : BuildSettings.Promotion;
         AdNetworkSimulator.Current.Mode = options.Ads ?? BuildSettings.AdMode;
         Runtime.Log.Info($"PondTales {platform.AppVersion} starting; data in {DataDirectory}; build settings from {BuildSettings.Source}; "
             + $"ads: local test networks, {AdSimulationModes.Name(AdNetworkSimulator.Current.Mode)}");

@@ -54,6 +54,8 @@ public class CommandLineTests
     [InlineData("--screenshot a.jpg", "--screenshot")]
     [InlineData("--demo --probe", "--demo")]
     [InlineData("--ads sometimes", "--ads")]
+    [InlineData("--promo-base ftp://example.org/", "--promo-base")]
+    [InlineData("--promo-base promo", "--promo-base")]
     public void A_bad_option_or_value_is_an_error_that_names_it(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
@@ -83,12 +85,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Promo_base_takes_a_web_folder()
+    {
+        Assert.Equal("http://127.0.0.1:8000/", CommandLine.Parse(["--promo-base", "http://127.0.0.1:8000/"]).Options!.PromoBase);
+        Assert.Null(CommandLine.Parse([]).Options!.PromoBase);
+    }
+
+    [Fact]
     public void Help_lists_every_option_but_the_hidden_probe()
     {
         var r = CommandLine.Parse(["--help"]);
 
         Assert.Null(r.Options);
-        foreach (var option in new[] { "--headless", "--data-dir", "--size", "--fullscreen", "--mute", "--seed", "--level", "--seconds", "--frames", "--screenshot", "--stats", "--demo", "--ads" })
+        foreach (var option in new[] { "--headless", "--data-dir", "--size", "--fullscreen", "--mute", "--seed", "--level", "--seconds", "--frames", "--screenshot", "--stats", "--demo", "--ads", "--promo-base" })
             Assert.Contains(option, r.Help, StringComparison.Ordinal);
         Assert.DoesNotContain("--probe", r.Help, StringComparison.Ordinal);
     }

@@ -97,6 +97,26 @@ public class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_promotion_section_names_the_slots_files_and_an_address_that_is_not_http_keeps_its_default()
+    {
+        using var temp = new TempFolder();
+        var warnings = new List<string>();
+        var defaults = BuildSettings.Load(temp.Path, warnings.Add).Promotion;
+        Assert.Equal("https://promo.pondtales.example/banner/crossPromotionData.txt", defaults.Address(defaults.BannerData));
+        Assert.Equal("https://promo.pondtales.example/icon/IconAdsFinal.txt", defaults.Address(defaults.IconData));
+
+        File.WriteAllText(temp.File(BuildSettings.FileName), """
+            { "promotion": { "baseUrl": "http://127.0.0.1:8000/promo", "iconUrl": "https://cdn.example/icons.txt",
+                             "pictureUrl": "file:///etc/passwd", "bannerUrl": "javascript:alert(1)" } }
+            """);
+        var read = BuildSettings.Load(temp.Path, warnings.Add).Promotion;
+        Assert.Equal("http://127.0.0.1:8000/promo/banner/crossPromotionData.txt", read.Address(read.BannerData));
+        Assert.Equal("https://cdn.example/icons.txt", read.Address(read.IconData));
+        Assert.Equal("http://127.0.0.1:8000/promo/picture/crossPromotionData.txt", read.Address(read.PictureData));
+        Assert.Equal(2, warnings.Count);
+    }
+
+    [Fact]
     public void The_desktop_has_no_vibrator_and_says_so_once()
     {
         var vibrator = new DesktopVibrator(host.Runtime.Log);

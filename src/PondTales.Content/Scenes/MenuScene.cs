@@ -61,6 +61,7 @@ public static class MenuScene
         var main = UiKit.Layer(canvas, MainPanelName, active: false).sceneObject;
         menu.menuPanel = main;
         var buttons = MainButtons(main, menu);
+        MenuPromotion.Build(buttons.Panel, PromotionSetup.Current);
         menu.mnuPanel = buttons.Panel;
 
         MenuStages.Build(menu);

@@ -142,4 +142,31 @@ public class MenuSceneTests : IDisposable
             Assert.True(r.xMin >= 48f && r.yMin >= 48f && r.xMax <= 1872f && r.yMax <= 1032f, $"{b.name} at {r} is in the margin");
         }
     }
+
+    [Fact]
+    public void The_promotion_slots_read_their_files_under_the_base_and_stay_hidden_until_their_pictures_arrive()
+    {
+        PromotionSetup.Current = new PromotionSetup { BaseUrl = "http://127.0.0.1:9/shelf" };
+        OpenMenu();
+        host.Advance(3f);
+        var slots = new (string Name, string File)[]
+        {
+            (MenuPromotion.BannerName, "banner/crossPromotionData.txt"),
+            (MenuPromotion.IconName, "icon/IconAdsFinal.txt"),
+            (MenuPromotion.PictureName, "picture/crossPromotionData.txt"),
+        };
+        var areas = new List<Rect>();
+        foreach (var (name, file) in slots)
+        {
+            var display = host.Get<Game.Promotion.CrossPromotionDisplay>(name);
+            Assert.Equal("http://127.0.0.1:9/shelf/" + file, display.urlPromo);
+            Assert.False(display.promoImage!.sceneObject.activeSelf);
+            Assert.NotNull(display.promoImage.GetComponent<Button>());
+            areas.Add(display.promoImage.rectTransform.screenRect);
+        }
+        // Side by side at the bottom left, clear of each other, of the menu's buttons and of the test banner in the middle.
+        for (int i = 1; i < areas.Count; i++) Assert.True(areas[i].xMin > areas[i - 1].xMax);
+        Assert.True(areas[^1].xMax < 1920f / 2f - 240f);
+        Assert.Equal(0, host.Log.Count(LogLevel.Error));
+    }
 }

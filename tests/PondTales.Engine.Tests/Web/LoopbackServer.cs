@@ -17,6 +17,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<string, int> served = new();
+    private readonly ConcurrentDictionary<string, (int Code, byte[] Body, int DelayMs)> files = new();
     private int hangUps;
     private int waiting;
 
@@ -38,6 +39,18 @@ public sealed class LoopbackServer : IDisposable
     public int Waiting => Volatile.Read(ref waiting);
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>
+    /// Answers <paramref name="path"/> with <paramref name="body"/> from now on (before the fixed paths below), after
+    /// <paramref name="delayMs"/> milliseconds, so tests can choose the order in which downloads finish.
+    /// </summary>
+    public string Put(string path, byte[] body, int code = 200, int delayMs = 0)
+    {
+        files[path] = (code, body, delayMs);
+        return Url(path);
+    }
+
+    public string Put(string path, string text) => Put(path, Encoding.UTF8.GetBytes(text));
 
     public int Served(string path) => served.TryGetValue(path, out int n) ? n : 0;
 
@@ -79,6 +92,12 @@ public sealed class LoopbackServer : IDisposable
                 string? path = await ReadRequestPathAsync(stream);
                 if (path is null) return;
                 served.AddOrUpdate(path, 1, (_, n) => n + 1);
+                if (files.TryGetValue(path, out var file))
+                {
+                    if (file.DelayMs > 0) await Task.Delay(file.DelayMs, stop.Token);
+                    await AnswerAsync(stream, file.Code, file.Code == 200 ? "OK" : "Not Found", file.Body);
+                    return;
+                }
                 switch (path)
                 {
                     case "/text": await AnswerAsync(stream, 200, "OK", TextBody); break;
