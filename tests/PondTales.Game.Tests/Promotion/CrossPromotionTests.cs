@@ -72,12 +72,17 @@ public class CrossPromotionTests(LoopbackServer server) : IClassFixture<Loopback
     [InlineData("missing")]
     [InlineData("truncated png")]
     [InlineData("truncated gif")]
+    [InlineData("declared huge")]
+    [InlineData("never ends")]
     public void One_picture_that_fails_leaves_the_whole_slot_as_it_was(string fault)
     {
+        Host.Runtime.Web.Timeout = 0.5f;
         string bad = fault switch
         {
             "missing" => rig.Picture([], code: 404),
             "truncated png" => rig.Picture(PromoRig.Png[..30]),
+            "declared huge" => server.Url("/big-declared"),
+            "never ends" => server.Url("/stall"),
             _ => rig.Picture(PromoRig.Gif[..20]),
         };
         var slot = rig.Slot<CrossPromotionBanner>(Banner(
