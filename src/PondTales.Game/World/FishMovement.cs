@@ -53,6 +53,7 @@ public sealed class FishMovement : Behaviour
     private const float RandomTurnLimit = 15f;
     private const float WideTurn = 55f;
     private const float FirmTurn = 30f;
+    private const float TurnDoneBelow = 0.01f;
 
     private const float StuckVelocity = 0.01f;
     private const float OverSpeedFactor = 1.25f;
@@ -188,8 +189,10 @@ public sealed class FishMovement : Behaviour
         fishController.Move(LevelForward() * (fishMovement * dt));
 
         fishRotation = TurnStep(applyRotation, dt);
-        float left = applyRotation - fishRotation;
-        applyRotation = MathF.Sign(left) == -MathF.Sign(applyRotation) ? 0f : left;
+        float remaining = applyRotation - fishRotation;
+        // A smooth turn only ever shrinks towards zero: a last sliver too small to see ends it, or the fish would turn for ever.
+        bool done = MathF.Sign(remaining) == -MathF.Sign(applyRotation) || MathF.Abs(remaining) < TurnDoneBelow;
+        applyRotation = done ? 0f : remaining;
         if (fishRotation > 0f && fishMovement == 0f) fishMovement = Rng.Range(0f, RestartSpeed * u);
         transform.Rotate(Vector3.UnitY, fishRotation);
     }

@@ -203,6 +203,21 @@ public class FishMovementTests
         Assert.Equal(0f, Rotation.DeltaAngle(turn - left, Heading(fish)), 3);
     }
 
+    [Fact]
+    public void A_small_pending_turn_runs_out_completely_instead_of_shrinking_for_ever()
+    {
+        using var pond = new Pond();
+        var fish = pond.Fish(movementProbability: 0f);
+        pond.Host.Step();
+        fish.applyRotation = -8f;
+        pond.Host.Advance(5f);
+        Assert.NotEqual(0f, fish.applyRotation);
+        pond.Host.Advance(2f);
+        Assert.Equal(0f, fish.applyRotation);
+        Assert.Equal(0f, fish.fishRotation);
+        Assert.Equal(0f, Rotation.DeltaAngle(-8f, Heading(fish)), 1);
+    }
+
     [Theory]
     [InlineData(5f, true)]
     [InlineData(-5f, false)]
