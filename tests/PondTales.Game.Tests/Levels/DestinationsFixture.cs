@@ -12,7 +12,7 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
 
     public DestinationsFixture(Action<TDest>? author = null, string tag = "Animal")
     {
-        Game = new Level1to5Game<TLevel>();
+        Game = new StoryLevelGame<TLevel>();
         var audio = Host.FindComponent<AudioManager>()!;
         audio.sounds = [.. audio.sounds, new Sound("CAT", AudioClip.Silence("CAT", 0.1f))];
 
@@ -29,7 +29,7 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
         Host.Advance(0.05f);
     }
 
-    public Level1to5Game<TLevel> Game { get; }
+    public StoryLevelGame<TLevel> Game { get; }
 
     public HeadlessHost Host => Game.Host;
 
