@@ -10,6 +10,9 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
 {
     public const string Reached = "========================= Animal Reached";
 
+    /// <summary>The line of level 9's destinations that the ducklings reach.</summary>
+    public const string PlayersReached = "========================= Players Reached";
+
     public DestinationsFixture(Action<TDest>? author = null, string tag = "Animal")
     {
         Game = new StoryLevelGame<TLevel>();
@@ -43,7 +46,7 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
     {
         int n = 0;
         foreach (var e in Host.Log.Entries)
-            if (e.Message == Reached) n++;
+            if (e.Message is Reached or PlayersReached) n++;
         return n;
     }
 

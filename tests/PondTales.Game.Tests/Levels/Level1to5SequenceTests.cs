@@ -150,29 +150,49 @@ public class Level1to5SequenceTests
         Assert.False(l.toDoList!.activeSelf);
     }
 
+    // Levels 4 and 5 remove the insect a second into the meal; in the later levels it is the play object and stays.
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void In_levels_4_and_5_eating_alone_removes_the_insect_at_1_s_and_the_mate_stays(int level)
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    [InlineData(9, false)]
+    public void Eating_alone_confetti_at_2_6_s_counts_at_3_s_and_the_mate_stays(int level, bool removesInsect)
     {
-        if (level == 4) EatingAlone<LVL_Script4>(l => l.EatInsectAlone());
-        else EatingAlone<LVL_Script5>(l => l.EatInsectAlone());
+        switch (level)
+        {
+            case 4: EatingAlone<LVL_Script4>(removesInsect); break;
+            case 5: EatingAlone<LVL_Script5>(removesInsect); break;
+            case 6: EatingAlone<LVL_Script6>(removesInsect); break;
+            case 7: EatingAlone<LVL_Script7>(removesInsect); break;
+            case 8: EatingAlone<LVL_Script8>(removesInsect); break;
+            default: EatingAlone<LVL_Script9>(removesInsect); break;
+        }
     }
 
-    private static void EatingAlone<T>(Action<T> eat) where T : LevelScriptFrame<T>, new()
+    private static void EatingAlone<T>(bool removesInsect) where T : LevelScriptFrame<T>, new()
     {
         using var game = new StoryLevelGame<T>();
         var l = game.Level;
-        eat(l);
+        l.EatInsectAlone();
+        Assert.False(l.ButtonA!.activeSelf);
+        Assert.False(l.ButtonB!.activeSelf);
+        Assert.Equal("IdleEat", l._animA!.currentState);
         game.Frames(0.98f);
         Assert.True(game.Insect.activeSelf);
         game.Frames(0.02f); // 1 s
-        Assert.False(game.Insect.activeSelf);
-        game.Frames(1.6f); // 2.6 s
-        Assert.True(l.conffettiA!.activeSelf);
+        Assert.Equal(!removesInsect, game.Insect.activeSelf);
+        game.Frames(1.58f);
+        Assert.False(l.conffettiA!.activeSelf);
+        game.Frames(0.02f); // 2.6 s
+        Assert.True(l.conffettiA.activeSelf);
         Assert.Equal("Idle", l._animB!.currentState);
-        game.Frames(0.4f); // 3 s
+        game.Frames(0.38f);
+        Assert.Equal(0, game.Manager.achiveTarget);
+        game.Frames(0.02f); // 3 s
         Assert.Equal(1, game.Manager.achiveTarget);
+        Assert.False(l.toDoList!.activeSelf);
     }
 
     [Theory]

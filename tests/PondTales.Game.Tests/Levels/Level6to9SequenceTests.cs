@@ -338,43 +338,6 @@ public class Level6to9SequenceTests
         Assert.Equal(7, game.ActiveScene());
     }
 
-    [Theory]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void Eating_alone_in_levels_6_to_9_leaves_the_play_object_and_counts_at_3_s(int level)
-    {
-        switch (level)
-        {
-            case 6: EatingAlone<LVL_Script6>(); break;
-            case 7: EatingAlone<LVL_Script7>(); break;
-            case 8: EatingAlone<LVL_Script8>(); break;
-            default: EatingAlone<LVL_Script9>(); break;
-        }
-    }
-
-    private static void EatingAlone<T>() where T : PhasedLevelScript<T>, new()
-    {
-        using var game = new StoryLevelGame<T>();
-        var l = game.Level;
-        l.EatInsectAlone();
-        Assert.False(l.ButtonA!.activeSelf);
-        Assert.False(l.ButtonB!.activeSelf);
-        Assert.Equal("IdleEat", l._animA!.currentState);
-        game.Frames(2.58f);
-        Assert.False(l.conffettiA!.activeSelf);
-        Assert.True(l.obj1!.activeSelf);
-        game.Frames(0.02f); // 2.6 s
-        Assert.True(l.conffettiA.activeSelf);
-        game.Frames(0.38f);
-        Assert.Equal(0, game.Manager.achiveTarget);
-        game.Frames(0.02f); // 3 s
-        Assert.Equal(1, game.Manager.achiveTarget);
-        Assert.False(l.toDoList!.activeSelf);
-        Assert.True(l.obj1.activeSelf);
-    }
-
     [Fact]
     public void Sharing_in_level_6_brings_the_ducklings_at_1_s_and_confetti_at_2_s_and_the_meal_stays()
     {
