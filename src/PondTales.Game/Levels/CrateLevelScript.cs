@@ -3,8 +3,9 @@ using PondTales.Engine;
 namespace PondTales.Game.Levels;
 
 /// <summary>
-/// The frame plus what the first five levels share: the crate sequence's routines (a duckling wakes, the crate opens,
-/// two ducks walk out, task 1 is ticked), the quack that goes with its button, and the two unstarted scene timers.
+/// The frame plus the crate sequence's routines (a duckling wakes, the crate opens, two ducks walk out, task 1 is
+/// ticked), which every level has, the two scene timers that no operation starts, and the scene-entry steps of the
+/// first five levels.
 /// </summary>
 public abstract class CrateLevelScript<TSelf> : LevelScriptFrame<TSelf>
     where TSelf : CrateLevelScript<TSelf>
@@ -44,7 +45,7 @@ public abstract class CrateLevelScript<TSelf> : LevelScriptFrame<TSelf>
     {
         yield return Wait.Seconds(6f);
         Check(1);
-        Confetti();
+        Celebrate();
     }
 
     /// <summary>Routine no operation starts; authored animation events may: fade to 2, then on to 3.</summary>
@@ -81,13 +82,13 @@ public abstract class CrateLevelScript<TSelf> : LevelScriptFrame<TSelf>
         ScreenFadeIN(2);
     }
 
-    /// <summary>Play starts: the duck and the controls come on, task 0 is ticked, a dialogue panel shows, the HUD comes on.</summary>
-    protected void StartPlay(int dialoguePanel)
+    /// <summary>Play starts: the duck and the controls come on, task 0 is ticked, a dialogue panel shows (when given), the HUD comes on.</summary>
+    protected void StartPlay(int? dialoguePanel)
     {
         Activate(animal);
         Activate(mobileController);
         Check(0);
-        DialogueDisplay(dialoguePanel);
+        if (dialoguePanel is { } panel) DialogueDisplay(panel);
         Activate(mainCanves);
     }
 

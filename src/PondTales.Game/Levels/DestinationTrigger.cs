@@ -12,8 +12,6 @@ public abstract class DestinationTrigger<TLevel> : Behaviour where TLevel : Leve
     /// <summary>Seconds from arrival to the trigger's own delayed sound.</summary>
     public const float DelayedSoundTime = 2f;
 
-    /// <summary>The tag of the object that counts as arriving.</summary>
-    public const string ArrivingTag = "Animal";
 
     /// <summary>Hidden on arrival. Required.</summary>
     public SceneObject? marker;
@@ -42,6 +40,12 @@ public abstract class DestinationTrigger<TLevel> : Behaviour where TLevel : Leve
     /// <summary>The dialogue panel to show, counted from 1.</summary>
     public int dialogueNumber;
 
+    /// <summary>The tag of the object that counts as arriving: the player's animal.</summary>
+    protected virtual string ArrivingTag => "Animal";
+
+    /// <summary>The diagnostic line written on arrival.</summary>
+    protected virtual string ArrivalLine => "========================= Animal Reached";
+
     /// <summary>The sound at 2 s and when the controls are taken away.</summary>
     protected abstract string ArrivalSound { get; }
 
@@ -55,7 +59,7 @@ public abstract class DestinationTrigger<TLevel> : Behaviour where TLevel : Leve
     {
         ArgumentNullException.ThrowIfNull(other);
         if (!other.CompareTag(ArrivingTag)) return;
-        runtime.Log.Info("========================= Animal Reached", this);
+        runtime.Log.Info(ArrivalLine, this);
         if (isCheckpont)
         {
             var tasks = ToDoList.toDoList ?? throw new InvalidOperationException($"'{name}': there is no task list to tick task {toDoNumber}");

@@ -173,12 +173,18 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     /// <summary>Fades the screen and switches to story scene <paramref name="scene"/> half a second later.</summary>
     public void ScreenFadeIN(int scene)
     {
+        PlayFade();
+        StartRoutine(DelySceneChange(scene));
+    }
+
+    /// <summary>Shows the fade overlay and plays its fade from the start, without switching the story scene.</summary>
+    protected void PlayFade()
+    {
         var overlay = Need(FadeCam3);
         overlay.SetActive(true);
         var player = overlay.GetComponent<AnimationPlayer>()
             ?? throw new InvalidOperationException($"'{name}': {nameof(FadeCam3)} has no animation player");
         player.Play(FadeState);
-        StartRoutine(DelySceneChange(scene));
     }
 
     /// <summary>Routine: half a second after a fade, switches the story scene and runs its entry actions.</summary>
@@ -282,7 +288,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     public virtual IEnumerator<Wait> EatInsect2()
     {
         yield return Wait.Seconds(ChoiceConfetti);
-        Confetti();
+        Celebrate();
     }
 
     /// <summary>Routine: 3 s after eating, the task list goes and the target counts.</summary>
@@ -306,7 +312,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     {
         yield return Wait.Seconds(ChoiceConfetti);
         PlaySound("Duck");
-        Confetti();
+        Celebrate();
     }
 
     /// <summary>Routine: 3 s after leaving, the target counts and the task list goes.</summary>
@@ -323,7 +329,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
         yield return Wait.Seconds(ChoiceSecondStep);
         Target();
         Deactivate(toDoList);
-        Confetti();
+        Celebrate();
     }
 
     /// <summary><see cref="EatInsect1"/> for a level whose insect disappears a second after it is eaten.</summary>
@@ -339,7 +345,7 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
         yield return Wait.Seconds(ChoiceConfetti);
         PlaySound("Duck");
         Play(_animB, "DuckMove");
-        Confetti();
+        Celebrate();
     }
 
     /// <summary><see cref="LeaveInsect1"/> with the ducklings: the duck eats and the ducklings come, quacking.</summary>
@@ -357,7 +363,14 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     {
         yield return Wait.Seconds(ChoiceSecondStep);
         Deactivate(insect, field);
-        Confetti();
+        Celebrate();
+    }
+
+    /// <summary><see cref="LeaveInsect2"/> with the ducklings, where the meal stays in the picture: only the confetti.</summary>
+    protected IEnumerator<Wait> LeaveInsect2WithDucklings()
+    {
+        yield return Wait.Seconds(ChoiceSecondStep);
+        Celebrate();
     }
 
     // ---- steps the levels are made of ----
@@ -386,14 +399,19 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
     }
 
     /// <summary>Records one achieved target.</summary>
-    protected void Target()
-    {
-        var manager = GameManager.Instance ?? throw new InvalidOperationException($"'{name}': there is no game manager to count a target");
-        manager.KillEnemy();
-    }
+    protected void Target() => Manager("count a target").KillEnemy();
+
+    /// <summary>Completes the level; the game manager acts on the first ending of the level only.</summary>
+    protected void Complete() => Manager("complete the level").GameComplete();
+
+    /// <summary>Ends the level as lost; the game manager acts on the first ending of the level only.</summary>
+    protected void Lose() => Manager("end the level").GameOver();
+
+    /// <summary>Writes a plain diagnostic line.</summary>
+    protected void Log(string line) => runtime.Log.Info(line, this);
 
     /// <summary>The confetti sound and effect.</summary>
-    protected void Confetti()
+    protected void Celebrate()
     {
         PlaySound("Conffeti");
         Activate(conffettiA);
@@ -407,6 +425,9 @@ public abstract class LevelScriptFrame<TSelf> : Behaviour where TSelf : LevelScr
         for (int i = 0; i < panels.Length; i++)
             Deactivate(panels[i], "dialogue[" + i + "]");
     }
+
+    private GameManager Manager(string what) =>
+        GameManager.Instance ?? throw new InvalidOperationException($"'{name}': there is no game manager to {what}");
 
     private SceneObject Need(SceneObject? obj, [CallerArgumentExpression(nameof(obj))] string field = "") =>
         LevelParts.Need(this, obj, field);

@@ -10,9 +10,12 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
 {
     public const string Reached = "========================= Animal Reached";
 
+    /// <summary>The line of level 9's destinations that the ducklings reach.</summary>
+    public const string PlayersReached = "========================= Players Reached";
+
     public DestinationsFixture(Action<TDest>? author = null, string tag = "Animal")
     {
-        Game = new Level1to5Game<TLevel>();
+        Game = new StoryLevelGame<TLevel>();
         var audio = Host.FindComponent<AudioManager>()!;
         audio.sounds = [.. audio.sounds, new Sound("CAT", AudioClip.Silence("CAT", 0.1f))];
 
@@ -29,7 +32,7 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
         Host.Advance(0.05f);
     }
 
-    public Level1to5Game<TLevel> Game { get; }
+    public StoryLevelGame<TLevel> Game { get; }
 
     public HeadlessHost Host => Game.Host;
 
@@ -43,7 +46,7 @@ public sealed class DestinationsFixture<TLevel, TDest> : IDisposable
     {
         int n = 0;
         foreach (var e in Host.Log.Entries)
-            if (e.Message == Reached) n++;
+            if (e.Message is Reached or PlayersReached) n++;
         return n;
     }
 

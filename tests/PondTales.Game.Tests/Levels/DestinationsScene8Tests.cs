@@ -8,7 +8,7 @@ public class DestinationsScene8Tests
     {
         public Scene8(float time)
         {
-            Game = new Level1to5Game<LVL_Script5>();
+            Game = new StoryLevelGame<LVL_Script5>();
             Holder = new SceneObject("Scene8", active: false);
             Change = Holder.AddComponent<L5_Scene8_Change>();
             Change.time = time;
@@ -19,7 +19,7 @@ public class DestinationsScene8Tests
             Before = Game.Manager.achiveTarget;
         }
 
-        public Level1to5Game<LVL_Script5> Game { get; }
+        public StoryLevelGame<LVL_Script5> Game { get; }
 
         public SceneObject Holder { get; }
 

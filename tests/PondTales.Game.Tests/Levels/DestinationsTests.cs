@@ -29,6 +29,11 @@ public class DestinationsTests
     [InlineData(3, "Duck")]
     [InlineData(4, "Duck")]
     [InlineData(5, "Duck")]
+    [InlineData(6, "Duck")]
+    [InlineData(7, "Duck")]
+    [InlineData(8, "Duck")]
+    [InlineData(9, "Duck")]
+    [InlineData(91, "Duck")]
     public void With_every_option_off_it_celebrates_at_once_hides_its_marker_and_sounds_again_at_2_s(int level, string delayed)
     {
         switch (level)
@@ -37,15 +42,20 @@ public class DestinationsTests
             case 2: Plain<LVL_Script2, DESTINATION_DUCK2>(delayed); break;
             case 3: Plain<LVL_Script3, DESTINATION_DUCK3>(delayed); break;
             case 4: Plain<LVL_Script4, DESTINATION_DUCK4>(delayed); break;
-            default: Plain<LVL_Script5, DESTINATION_DUCK5>(delayed); break;
+            case 5: Plain<LVL_Script5, DESTINATION_DUCK5>(delayed); break;
+            case 6: Plain<LVL_Script6, DESTINATION_DUCK6>(delayed); break;
+            case 7: Plain<LVL_Script7, DESTINATION_DUCK7>(delayed); break;
+            case 8: Plain<LVL_Script8, DESTINATION_DUCK8>(delayed); break;
+            case 9: Plain<LVL_Script9, DESTINATION_DUCK9>(delayed); break;
+            default: Plain<LVL_Script9, DESTINATION_DUCK9_1>(delayed, "Players"); break;
         }
     }
 
-    private static void Plain<TLevel, TDest>(string delayed)
+    private static void Plain<TLevel, TDest>(string delayed, string tag = "Animal")
         where TLevel : LevelScriptFrame<TLevel>, new()
         where TDest : DestinationTrigger<TLevel>, new()
     {
-        using var f = new DestinationsFixture<TLevel, TDest>();
+        using var f = new DestinationsFixture<TLevel, TDest>(tag: tag);
         f.Arrive();
         Assert.Equal(1, f.Arrivals());
         Assert.Equal(["Conffeti"], f.Game.Sounds());
@@ -195,5 +205,45 @@ public class DestinationsTests
         f.Game.Frames(0.2f);
         Assert.Equal(2, f.Arrivals());
         Assert.Equal(before + 2, f.Game.Manager.achiveTarget);
+    }
+
+    // Level 9's second kind of destination is reached by the ducklings, not by the duck.
+    [Theory]
+    [InlineData("Players", true)]
+    [InlineData("Animal", false)]
+    [InlineData("players", false)]
+    public void Level_9s_ducklings_destination_counts_only_objects_tagged_players(string tag, bool counts)
+    {
+        using var f = new DestinationsFixture<LVL_Script9, DESTINATION_DUCK9_1>(d => d.isCheckpont = true, tag);
+        int before = f.Game.Manager.achiveTarget;
+        f.Arrive();
+        f.Game.Frames(0.1f);
+        Assert.Equal(counts ? 1 : 0, f.Host.Log.Entries.Count(e => e.Message == DestinationsFixture<LVL_Script9, DESTINATION_DUCK9_1>.PlayersReached));
+        Assert.Equal(0, f.Host.Log.Entries.Count(e => e.Message == DestinationsFixture<LVL_Script9, DESTINATION_DUCK9_1>.Reached));
+        Assert.Equal(!counts, f.Marker.activeSelf);
+        Assert.Equal(before + (counts ? 1 : 0), f.Game.Manager.achiveTarget);
+    }
+
+    [Fact]
+    public void Level_9s_duck_destination_does_not_count_the_ducklings()
+    {
+        using var f = new DestinationsFixture<LVL_Script9, DESTINATION_DUCK9>(tag: "Players");
+        f.Arrive();
+        f.Host.AdvanceFrames(3);
+        Assert.Equal(0, f.Arrivals());
+        Assert.True(f.Marker.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_6_destination_moves_the_story_on_ten_seconds_later_through_its_authored_call()
+    {
+        using var f = new DestinationsFixture<LVL_Script6, DESTINATION_DUCK6>();
+        f.Dest.my_Events!.Add(f.Game.Level.sceneObject, nameof(LVL_Script6.DestinationNextScene), 8);
+        f.Arrive();
+        f.Game.Frames(LVL_Script6.NextSceneDelay + 0.48f);
+        Assert.Equal(0, f.Game.ActiveScene());
+        f.Game.Frames(0.02f);
+        Assert.Equal(8, f.Game.ActiveScene());
+        Assert.Equal(0, f.Host.Log.Count(LogLevel.Error));
     }
 }

@@ -5,8 +5,8 @@ namespace PondTales.Game.Tests.Levels;
 
 /// <summary>
 /// What the level-script fixtures share: the level's sounds added to the scene's sound table, and a level script
-/// with every field of the frame pointing at a small object of its own (story scenes with 0 active, three dialogue
-/// panels, the choice buttons, three ducks with their states, a fade overlay, the HUD, controls and task list).
+/// with every field of the frame pointing at a small object of its own (story scenes with 0 active, dialogue panels (three
+/// unless asked), the choice buttons, three ducks with their states, a fade overlay, the HUD, controls and task list).
 /// </summary>
 internal static class FrameFixture
 {
@@ -19,7 +19,7 @@ internal static class FrameFixture
     }
 
     /// <summary>A level script of type <typeparamref name="T"/> on <paramref name="root"/>; <paramref name="pressable"/> gives the choice buttons a button a test can press.</summary>
-    public static T Level<T>(SceneObject root, float scene0, int storyScenes, string[] duckStates, bool pressable) where T : LevelScriptFrame<T>, new()
+    public static T Level<T>(SceneObject root, float scene0, int storyScenes, string[] duckStates, bool pressable, int dialogues = 3) where T : LevelScriptFrame<T>, new()
     {
         var l = root.AddComponent<T>();
         l.scene0 = scene0;
@@ -27,7 +27,9 @@ internal static class FrameFixture
         l.ButtonA = Choice(root, "ButtonA", pressable);
         l.ButtonB = Choice(root, "ButtonB", pressable);
         l.ButtonC = Choice(root, "ButtonC", pressable);
-        l.dialogue = [Off(root, "Dialogue0"), Off(root, "Dialogue1"), Off(root, "Dialogue2")];
+        var panels = new SceneObject?[dialogues];
+        for (int i = 0; i < dialogues; i++) panels[i] = Off(root, "Dialogue" + i);
+        l.dialogue = panels;
         l._animA = Player(root, "DuckA", duckStates);
         l._animB = Player(root, "DuckB", duckStates);
         l._animC = Player(root, "DuckC", duckStates);

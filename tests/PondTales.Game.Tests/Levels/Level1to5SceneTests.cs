@@ -25,25 +25,9 @@ public class Level1to5SceneTests
 
     private static void EntryActions<T>(string[] marks) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
-        SceneObject[] watched = [l.animal!, l.mobileController!, l.toDoList!];
-        for (int scene = 0; scene < Level1to5Game<T>.StoryScenes; scene++)
-        {
-            // From everything on and from everything off, so "left as it was" cannot pass by accident.
-            foreach (bool before in (bool[])[true, false])
-            {
-                foreach (var w in watched) w.SetActive(before);
-                l.ScreenFadeIN(scene);
-                game.Frames(0.5f);
-                Assert.Equal(scene, game.ActiveScene());
-                for (int i = 0; i < watched.Length; i++)
-                {
-                    bool expected = marks[scene][i] switch { '+' => true, '0' => false, _ => before };
-                    Assert.True(expected == watched[i].activeSelf, $"scene {scene}, {watched[i].name}, from {(before ? "on" : "off")}");
-                }
-            }
-        }
+        game.CheckEntryActions(marks, l.animal!, l.mobileController!, l.toDoList!);
     }
 
     [Theory]
@@ -64,11 +48,11 @@ public class Level1to5SceneTests
 
     private static void PlayStarts<T>(int panel) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
         game.Insect.SetActive(false);
         l.LoadScene1();
-        game.Frames(Level1to5Game<T>.Intro + 0.5f);
+        game.Frames(StoryLevelGame<T>.Intro + 0.5f);
         Assert.Equal(1, game.ActiveScene());
         Assert.True(l.mainCanves!.activeSelf);
         Assert.True(l.mobileController!.activeSelf);
@@ -82,7 +66,7 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_1s_first_story_scene_shows_the_hud_and_ticks_task_0_but_leaves_the_controls_off()
     {
-        using var game = new Level1to5Game<LVL_Script>(l => l.skipCheck = true);
+        using var game = new StoryLevelGame<LVL_Script>(l => l.skipCheck = true);
         var l = game.Level;
         l.LoadScene1();
         l.SkipButtonD();
@@ -102,7 +86,7 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_3_hides_its_first_choice_at_start_and_shows_dialogue_0_half_way_through_the_intro()
     {
-        using var game = new Level1to5Game<LVL_Script3>();
+        using var game = new StoryLevelGame<LVL_Script3>();
         var l = game.Level;
         Assert.False(l.ButtonA!.activeSelf);
         Assert.False(l.ButtonB!.activeSelf);
@@ -118,7 +102,7 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_3s_intro_dialogue_is_cancelled_by_skipping()
     {
-        using var game = new Level1to5Game<LVL_Script3>(l => l.skipCheck = true);
+        using var game = new StoryLevelGame<LVL_Script3>(l => l.skipCheck = true);
         var l = game.Level;
         l.LoadScene1();
         game.Frames(1f);
@@ -133,7 +117,7 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_5_shows_dialogue_0_and_quacks_a_second_into_the_intro()
     {
-        using var game = new Level1to5Game<LVL_Script5>();
+        using var game = new StoryLevelGame<LVL_Script5>();
         var l = game.Level;
         l.LoadScene1();
         game.Frames(0.98f);
@@ -146,9 +130,9 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_4s_intro_shows_no_dialogue()
     {
-        using var game = new Level1to5Game<LVL_Script4>();
+        using var game = new StoryLevelGame<LVL_Script4>();
         game.Level.LoadScene1();
-        game.Frames(Level1to5Game<LVL_Script4>.Intro);
+        game.Frames(StoryLevelGame<LVL_Script4>.Intro);
         Assert.Equal([false, false, false], game.ShownDialogues());
         Assert.Equal(0, game.ActiveScene());
     }
@@ -156,7 +140,7 @@ public class Level1to5SceneTests
     [Fact]
     public void Level_5s_destination_fades_to_story_scene_3_six_seconds_after_each_call()
     {
-        using var game = new Level1to5Game<LVL_Script5>();
+        using var game = new StoryLevelGame<LVL_Script5>();
         var l = game.Level;
         l.DestinationNextScene();
         game.Frames(2f);

@@ -7,7 +7,7 @@ public class Level1to5SequenceTests
     [Fact]
     public void The_first_quack_flaps_every_duck_at_once_wakes_a_duckling_at_1_5_s_and_offers_the_next_button_at_5_s()
     {
-        using var game = new Level1to5Game<LVL_Script>();
+        using var game = new StoryLevelGame<LVL_Script>();
         var l = game.Level;
         l.MakeSound();
         Assert.False(l.ButtonA!.activeSelf);
@@ -34,7 +34,7 @@ public class Level1to5SequenceTests
     [Fact]
     public void The_second_quack_wakes_a_duckling_with_dialogue_1_at_1_5_s_and_offers_the_crate_button_at_4_s()
     {
-        using var game = new Level1to5Game<LVL_Script>();
+        using var game = new StoryLevelGame<LVL_Script>();
         var l = game.Level;
         l.ButtonC!.SetActive(false);
         l.MakeSound2nd();
@@ -58,7 +58,7 @@ public class Level1to5SequenceTests
     [Fact]
     public void Level_1s_crate_sequence_runs_to_the_frame_and_ends_in_play_in_story_scene_2()
     {
-        using var game = new Level1to5Game<LVL_Script>();
+        using var game = new StoryLevelGame<LVL_Script>();
         var l = game.Level;
         CrateSequence(game, l.MakeSound3rd, l.chWake3!);
         Assert.True(l.animal!.activeSelf);
@@ -68,14 +68,14 @@ public class Level1to5SequenceTests
     [Fact]
     public void Level_2s_crate_sequence_shows_its_object_and_fades_to_story_scene_2_with_the_animal_off()
     {
-        using var game = new Level1to5Game<LVL_Script2>();
+        using var game = new StoryLevelGame<LVL_Script2>();
         var l = game.Level;
         CrateSequence(game, l.MakeSound3rd, l.obj3!);
         Assert.False(l.animal!.activeSelf);
         Assert.False(l.mobileController!.activeSelf);
     }
 
-    private static void CrateSequence<T>(Level1to5Game<T> game, Action press, SceneObject shownAt1_5) where T : LevelScriptFrame<T>, new()
+    private static void CrateSequence<T>(StoryLevelGame<T> game, Action press, SceneObject shownAt1_5) where T : LevelScriptFrame<T>, new()
     {
         var l = game.Level;
         press();
@@ -132,7 +132,7 @@ public class Level1to5SequenceTests
 
     private static void Eating<T>(Action<T> eat) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
         eat(l);
         Assert.Equal("IdleEat", l._animA!.currentState);
@@ -150,29 +150,49 @@ public class Level1to5SequenceTests
         Assert.False(l.toDoList!.activeSelf);
     }
 
+    // Levels 4 and 5 remove the insect a second into the meal; in the later levels it is the play object and stays.
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void In_levels_4_and_5_eating_alone_removes_the_insect_at_1_s_and_the_mate_stays(int level)
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    [InlineData(9, false)]
+    public void Eating_alone_confetti_at_2_6_s_counts_at_3_s_and_the_mate_stays(int level, bool removesInsect)
     {
-        if (level == 4) EatingAlone<LVL_Script4>(l => l.EatInsectAlone());
-        else EatingAlone<LVL_Script5>(l => l.EatInsectAlone());
+        switch (level)
+        {
+            case 4: EatingAlone<LVL_Script4>(removesInsect); break;
+            case 5: EatingAlone<LVL_Script5>(removesInsect); break;
+            case 6: EatingAlone<LVL_Script6>(removesInsect); break;
+            case 7: EatingAlone<LVL_Script7>(removesInsect); break;
+            case 8: EatingAlone<LVL_Script8>(removesInsect); break;
+            default: EatingAlone<LVL_Script9>(removesInsect); break;
+        }
     }
 
-    private static void EatingAlone<T>(Action<T> eat) where T : LevelScriptFrame<T>, new()
+    private static void EatingAlone<T>(bool removesInsect) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
-        eat(l);
+        l.EatInsectAlone();
+        Assert.False(l.ButtonA!.activeSelf);
+        Assert.False(l.ButtonB!.activeSelf);
+        Assert.Equal("IdleEat", l._animA!.currentState);
         game.Frames(0.98f);
         Assert.True(game.Insect.activeSelf);
         game.Frames(0.02f); // 1 s
-        Assert.False(game.Insect.activeSelf);
-        game.Frames(1.6f); // 2.6 s
-        Assert.True(l.conffettiA!.activeSelf);
+        Assert.Equal(!removesInsect, game.Insect.activeSelf);
+        game.Frames(1.58f);
+        Assert.False(l.conffettiA!.activeSelf);
+        game.Frames(0.02f); // 2.6 s
+        Assert.True(l.conffettiA.activeSelf);
         Assert.Equal("Idle", l._animB!.currentState);
-        game.Frames(0.4f); // 3 s
+        game.Frames(0.38f);
+        Assert.Equal(0, game.Manager.achiveTarget);
+        game.Frames(0.02f); // 3 s
         Assert.Equal(1, game.Manager.achiveTarget);
+        Assert.False(l.toDoList!.activeSelf);
     }
 
     [Theory]
@@ -186,7 +206,7 @@ public class Level1to5SequenceTests
 
     private static void WithDucklings<T>(Action<T> share) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
         share(l);
         Assert.False(l.ButtonA!.activeSelf);
@@ -212,19 +232,27 @@ public class Level1to5SequenceTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Flying_off_in_levels_3_to_5_counts_a_target_2_s_later_without_a_fade(int level)
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Flying_off_in_levels_3_to_9_counts_a_target_2_s_later_without_a_fade(int level)
     {
         switch (level)
         {
             case 3: Flying<LVL_Script3>(); break;
             case 4: Flying<LVL_Script4>(); break;
-            default: Flying<LVL_Script5>(); break;
+            case 5: Flying<LVL_Script5>(); break;
+            case 6: Flying<LVL_Script6>(); break;
+            case 7: Flying<LVL_Script7>(); break;
+            case 8: Flying<LVL_Script8>(); break;
+            default: Flying<LVL_Script9>(); break;
         }
     }
 
     private static void Flying<T>() where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
         l.StartFly();
         Assert.False(l.ButtonC!.activeSelf);
@@ -241,7 +269,7 @@ public class Level1to5SequenceTests
     [Fact]
     public void The_unstarted_scene_routines_fade_to_2_at_4_8_s_then_to_3_4_5_s_later()
     {
-        using var game = new Level1to5Game<LVL_Script4>();
+        using var game = new StoryLevelGame<LVL_Script4>();
         var l = game.Level;
         l.StartRoutine(l.WaitForSecScene());
         game.Frames(5.28f); // 5.28 s
@@ -270,7 +298,7 @@ public class Level1to5SequenceTests
 
     private static void CrateRoutines<T>(Func<T, IEnumerator<Wait>[]> routines, Func<T, SceneObject> shown) where T : LevelScriptFrame<T>, new()
     {
-        using var game = new Level1to5Game<T>();
+        using var game = new StoryLevelGame<T>();
         var l = game.Level;
         foreach (var r in routines(l)) l.StartRoutine(r);
         game.Frames(1.48f);
