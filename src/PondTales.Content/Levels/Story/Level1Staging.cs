@@ -95,7 +95,7 @@ internal static class Level1Staging
                     ("BeanSwim", CastMeshes.Duckling, 240f, 1.4f)),
                 SplashRing(0), SplashRing(1), SplashRing(2), SplashRing(3),
                 // Close, from the shore: the whole circle fills the picture, so every swimmer reads.
-                new StageCamera("Scene3Cam", Splash + new Vector2(1.55f, 3.7f), 1.45f, Splash + new Vector2(0f, -0.3f), 0.1f)),
+                new StageCamera("Scene3Cam", Splash + new Vector2(1.55f, 3.7f), 1.45f, Splash + new Vector2(0f, -0.3f), 0.45f)),
         ],
         Instruction: new("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture),
         // Three quack buttons in the same spot, with one, two and three stars.

@@ -132,7 +132,7 @@ internal static class Level4Staging
                 new TurningActor(new StageActor("Papa", CastMeshes.Drake, PapaAt, WorldKit.HeadingOf(PapaAt, MamaAt)), 10f),
                 // It rides along as Mama and Papa fly off, so they stay in the picture.
                 new StageCamera("Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, LookHeight: 0.6f, FieldOfView: Scene2FieldOfView)
-                    { Tracks = ["MamaActor/" + StoryCast.RigName, "Papa/" + StoryCast.RigName] },
+                    { Tracks = ["MamaActor/" + StoryCast.RigName, "Papa/" + StoryCast.RigName], TrackShare = 1f },
                 // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
                 new StageGroup(DucklingsName, false,
                     HayDuckling("Pip", InShot(5.3f, 1.05f), 0f),
