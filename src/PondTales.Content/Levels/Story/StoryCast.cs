@@ -100,6 +100,9 @@ public static class StoryCast
         }
         var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), mesh == CastMeshes.Duckling ? 0.5f : 1f);
         player.defaultState = state;
+        // A sleeper only stirs at a flap and dozes off again, until its wake-up mark says it is awake.
+        if (state == StoryClips.Sleep)
+            player.AddTransition(new AnimationTransition(StoryClips.IdleFlapWings, StoryClips.Sleep).AtExit().WhenLess(WakeReaction.Awake, 0.5f));
         return player;
     }
 
