@@ -31,6 +31,28 @@ public static class Hud
     public const string PathOnName = "PathOn";
     public const string PathOffName = "PathOff";
 
+    /// <summary>
+    /// The top row holds everything the HUD shows during play apart from the controls: pause, the task list's toggle
+    /// and card, the level bar and the coins. Below it the middle of the screen stays free for the way ahead.
+    /// </summary>
+    public const float TopRowHeight = 124f;
+
+    /// <summary>Gap between the parts of the top row.</summary>
+    public const float TopRowGap = 16f;
+
+    /// <summary>Left edge of the task list's toggle, right of the pause button.</summary>
+    public const float TaskToggleLeft = UiKit.Margin + UiKit.IconButtonSize + TopRowGap;
+
+    /// <summary>Left edge of the task card, right of its toggle.</summary>
+    public const float TaskCardLeft = TaskToggleLeft + UiKit.IconButtonSize + TopRowGap;
+
+    public const float TaskCardWidth = 540f;
+
+    // The level bar fills the row between the task card and the coins.
+    private const float LevelBarLeft = TaskCardLeft + TaskCardWidth + 24f;
+    private const float LevelBarRight = UiKit.Margin + CoinPillWidth + 24f;
+    private const float LevelCircleSize = 124f;
+
     private const float CoinPillWidth = 320f;
     private const float CoinPillHeight = 104f;
     private const float CoinIconSize = 84f;
@@ -75,11 +97,22 @@ public static class Hud
         CoinPool(ui, panel);
     }
 
-    /// <summary>The wide rounded bar at the top centre, this level's number in a circle at its left and the next one's at its right.</summary>
+    /// <summary>
+    /// The rounded bar in the top row between the task card and the coins, this level's number in a circle at its left
+    /// and the next one's at its right; on a narrower screen it gets shorter.
+    /// </summary>
     private static void LevelBar(UiManager ui, SceneObject panel)
     {
-        var bar = UiKit.Group(panel, "LevelBar", UiKit.TopCentre, new Vector2(860f, 124f), new Vector2(0f, UiKit.Margin)).sceneObject;
-        var track = UiKit.Outlined(UiKit.Box(bar, "Track", Color.white, UiKit.Centre, new Vector2(680f, 56f), Vector2.Zero, 28f), UiKit.PanelLine, 5f);
+        var rect = new SceneObject("LevelBar", panel).AddComponent<UIRect>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.pivot = new Vector2(0.5f, 0f);
+        rect.sizeDelta = new Vector2(-(LevelBarLeft + LevelBarRight), TopRowHeight);
+        rect.anchoredPosition = new Vector2((LevelBarLeft - LevelBarRight) * 0.5f, UiKit.Margin);
+        var bar = rect.sceneObject;
+        float inset = (TopRowHeight - 56f) * 0.5f;
+        var track = UiKit.Outlined(UiKit.Box(bar, "Track", Color.white, UiKit.Centre, Vector2.Zero, Vector2.Zero, 28f), UiKit.PanelLine, 5f);
+        track.rectTransform.SetStretched(LevelCircleSize * 0.7f, inset, LevelCircleSize * 0.7f, inset);
         UiKit.Shadowed(track, 5f);
         var fillArea = new SceneObject("FillArea", track.sceneObject).AddComponent<UIRect>();
         fillArea.SetStretched(9f, 9f, 9f, 9f);
@@ -100,7 +133,7 @@ public static class Hud
 
     private static Text LevelCircle(SceneObject bar, string which, Vector2 anchor, Color fill, Color line)
     {
-        var circle = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(bar, which + "Circle", fill, anchor, 124f, Vector2.Zero), line, 6f), 6f);
+        var circle = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(bar, which + "Circle", fill, anchor, LevelCircleSize, Vector2.Zero), line, 6f), 6f);
         var number = UiKit.Label(circle.sceneObject, which + "Level", "1", 56f, UiKit.Ink, UiKit.Centre, new Vector2(112f, 90f), Vector2.Zero);
         number.fontStyle = FontStyle.Bold;
         return number;

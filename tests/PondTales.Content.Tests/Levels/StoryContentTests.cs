@@ -1,6 +1,7 @@
 using System.Reflection;
 using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
+using PondTales.Content.Scenes;
 using PondTales.Content.Sounds;
 using PondTales.Engine;
 using PondTales.Game.Core;
@@ -158,6 +159,62 @@ public class StoryContentTests : IDisposable
         Assert.Single(level.All<Camera>(), c => c.sceneObject.activeInHierarchy && c.enabled);
         Assert.False(skip.activeSelf);
         Assert.Equal(0, host.Log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void In_play_the_way_ahead_is_never_under_a_hud_or_story_panel(int number)
+    {
+        level.Load(number);
+        var hud = level.Manager.uiManager!.gamePlay.panel!;
+        var controls = hud.Find(Hud.ControlsName)!;
+        var destinations = level.Destinations();
+        var screen = host.Input.ScreenSize;
+        var covered = new Dictionary<string, string>();
+        int looked = 0;
+        var over = level.PlayThrough(now =>
+        {
+            if (!controls.activeInHierarchy || Camera.main is not { } camera) return;
+            foreach (var d in destinations)
+            {
+                if (!d.sceneObject.activeInHierarchy) continue;
+                var p = camera.WorldToScreenPoint(d.transform.position);
+                var at = new Vector2(p.X, p.Y);
+                if (p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > screen.X || at.Y > screen.Y) continue;
+                looked++;
+                foreach (var panel in PanelsAt(at, hud, level.StoryCanvas))
+                    covered.TryAdd(d.name + " under " + panel, $"{now:0.0} s at ({at.X:0}, {at.Y:0})");
+            }
+        });
+        Assert.NotNull(over);
+        Assert.True(looked > 100, "the way ahead was on screen in only " + looked + " frames of play");
+        Assert.True(covered.Count == 0, string.Join("; ", covered.Select(c => c.Key + " first at " + c.Value)));
+    }
+
+    /// <summary>The shown panels (by their top-level names under the roots) that have a visible graphic over a screen point.</summary>
+    private static HashSet<string> PanelsAt(Vector2 point, params SceneObject[] roots)
+    {
+        var found = new HashSet<string>();
+        foreach (var root in roots)
+            for (int i = 0; i < root.transform.childCount; i++)
+            {
+                var top = root.transform.GetChild(i).sceneObject;
+                // The waypoint markers point at the goal, and the flying coins pass by in a moment.
+                if (top.name is "Waypoints" or "FlyingCoins" || !top.activeInHierarchy) continue;
+                foreach (var o in Walk(top))
+                    foreach (var g in o.GetComponents<Graphic>())
+                        if (g.isVisible && g.color.a > 0.05f && g.rectTransform.screenRect.Contains(point))
+                            found.Add(Name(top, o));
+            }
+        return found;
+    }
+
+    private static string Name(SceneObject top, SceneObject o)
+    {
+        // Controls hold the stick and the buttons: name the one hit, not the whole layer.
+        if (top.name != Hud.ControlsName || ReferenceEquals(top, o)) return top.name;
+        while (!ReferenceEquals(o.parent, top)) o = o.parent!;
+        return top.name + "/" + o.name;
     }
 
     private static IEnumerable<SceneObject> Walk(SceneObject root)
