@@ -191,6 +191,30 @@ public class StoryContentTests : IDisposable
         Assert.True(covered.Count == 0, string.Join("; ", covered.Select(c => c.Key + " first at " + c.Value)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_result_panel_clears_the_dialogue_bubbles_and_later_ones_stay_off_it(bool completed)
+    {
+        var script = Script(Template(1));
+        level.StartPlay();
+        var dialogues = Field<SceneObject?[]>(script, "dialogue")!;
+        script.GetType().GetMethod("DialogueDisplay")!.Invoke(script, [0]);
+        Assert.True(dialogues[0]!.activeInHierarchy);
+
+        // The HUD's own result routines, without the interstitial that a lost level shows first.
+        var ui = level.Manager.uiManager!;
+        ui.StartRoutine(completed ? ui.GameComplete(1f) : ui.GameOver(1f));
+        var panel = completed ? ui.levelComplete.panel! : ui.levelFailed.panel!;
+        Assert.True(host.AdvanceUntil(() => panel.activeInHierarchy, 2f));
+        Assert.False(dialogues[0]!.activeSelf, "the bubble of the last step is cleared");
+        // A bubble the story shows after the panel opened stays off the screen.
+        script.GetType().GetMethod("DialogueDisplay")!.Invoke(script, [1]);
+        host.Step();
+        Assert.DoesNotContain(dialogues, d => d!.activeInHierarchy);
+        Assert.False(level.StoryCanvas.activeInHierarchy);
+    }
+
     /// <summary>The shown panels (by their top-level names under the roots) that have a visible graphic over a screen point.</summary>
     private static HashSet<string> PanelsAt(Vector2 point, params SceneObject[] roots)
     {
