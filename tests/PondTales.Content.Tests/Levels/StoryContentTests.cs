@@ -215,6 +215,23 @@ public class StoryContentTests : IDisposable
         Assert.False(level.StoryCanvas.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_instruction_card_stays_clear_of_the_bottom_banner(int width, int height)
+    {
+        host.Input.ScreenSize = new(width, height);
+        level.Load(1);
+        var card = level.Story(StoryBuilder.InstructionName + "/Card").GetComponent<UIRect>()!;
+        float scale = card.canvas!.scaleFactor;
+        // The test banner sits at the bottom centre, its standard shape drawn at the overlay's scale.
+        float bannerTop = height - Kits.Ads.BannerShape.Banner.Height * Kits.Ads.AdOverlay.BannerScale * scale;
+        var r = card.screenRect;
+        Assert.True(r.yMax <= bannerTop - 16f * scale, $"the card ends at {r.yMax:0}, the banner starts at {bannerTop:0}");
+        var ribbon = level.Story(StoryBuilder.InstructionName + "/Card/Banner").GetComponent<UIRect>()!.screenRect;
+        Assert.True(ribbon.yMin >= UiKit.Margin * scale - 0.5f, $"the title ribbon starts at {ribbon.yMin:0}");
+    }
+
     /// <summary>The shown panels (by their top-level names under the roots) that have a visible graphic over a screen point.</summary>
     private static HashSet<string> PanelsAt(Vector2 point, params SceneObject[] roots)
     {
