@@ -30,6 +30,9 @@ public static class Hud
     public const string PauseButtonName = "PauseButton";
     public const string PathOnName = "PathOn";
     public const string PathOffName = "PathOff";
+    public const string WaypointsName = "Waypoints";
+    public const string LevelBarName = "LevelBar";
+    public const string CoinsName = "Coins";
 
     /// <summary>
     /// The top row holds everything the HUD shows during play apart from the controls: pause, the task list's toggle
@@ -87,15 +90,23 @@ public static class Hud
         ui.gamePlay.panel = panel;
 
         // Waypoint markers go first, so every HUD control is drawn over them.
-        var waypoints = new SceneObject("Waypoints", panel);
+        var waypoints = new SceneObject(WaypointsName, panel);
         waypoints.AddComponent<UIRect>().SetStretched();
-        waypoints.AddComponent<WaypointMarkers>();
+        var markers = waypoints.AddComponent<WaypointMarkers>();
         LevelBar(ui, panel);
         Coins(ui, panel);
         PauseButton(panel, manager, pausePanel);
         Controls(ui, panel, manager);
         CoinPool(ui, panel);
+
+        // A star at the screen's edge never hides under a control or the top row.
+        markers.keepClearChildrenOf.Add(panel.Find(ControlsName)!);
+        foreach (var name in new[] { PauseButtonName, LevelBarName, CoinsName })
+            markers.keepClear.Add(panel.Find(name)!.GetComponent<UIRect>()!);
     }
+
+    /// <summary>The HUD's waypoint markers: parts built later (the task list) add themselves to the places they keep clear.</summary>
+    public static WaypointMarkers? Markers(SceneObject hudPanel) => hudPanel.Find(WaypointsName)?.GetComponent<WaypointMarkers>();
 
     /// <summary>
     /// The rounded bar in the top row between the task card and the coins, this level's number in a circle at its left
@@ -103,7 +114,7 @@ public static class Hud
     /// </summary>
     private static void LevelBar(UiManager ui, SceneObject panel)
     {
-        var rect = new SceneObject("LevelBar", panel).AddComponent<UIRect>();
+        var rect = new SceneObject(LevelBarName, panel).AddComponent<UIRect>();
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = new Vector2(1f, 0f);
         rect.pivot = new Vector2(0.5f, 0f);
@@ -150,7 +161,7 @@ public static class Hud
     /// <summary>A coin counter in a cream pill at the top right of <paramref name="panel"/>: returns its number, and its coin in <paramref name="icon"/>.</summary>
     public static Text CoinCounter(SceneObject panel, out Image icon)
     {
-        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, "Coins", Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
+        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, CoinsName, Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
         icon = UiKit.Coin(pill.sceneObject, "CashIcon", new Vector2(0f, 0.5f), CoinIconSize, new Vector2(-CoinIconOverhang, 0f));
         var count = UiKit.Label(pill.sceneObject, "Cash", "0", 56f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f), TextAlignment.MiddleRight);
         count.fontStyle = FontStyle.Bold;

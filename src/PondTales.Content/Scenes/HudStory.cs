@@ -111,6 +111,11 @@ public static class HudStory
         Clipboard(lookOff);
 
         var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(Hud.TaskCardWidth, UiKit.IconButtonSize), new Vector2(Hud.TaskCardLeft, UiKit.Margin), 20f), UiKit.PanelLine, 4f), 6f);
+        if (Hud.Markers(hudPanel) is { } markers)
+        {
+            markers.keepClear.Add(toggleFace.rectTransform);
+            markers.keepClear.Add(card.rectTransform);
+        }
         // A strip of tape holds the paper on.
         UiKit.Turned(UiKit.Box(card.sceneObject, "Tape", Palette.Duckling.WithAlpha(0.6f), UiKit.TopCentre, new Vector2(110f, 30f), new Vector2(0f, -14f), 4f), -4f);
         var lineObjects = new SceneObject[lines.Count];
