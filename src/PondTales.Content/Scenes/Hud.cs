@@ -31,6 +31,11 @@ public static class Hud
     public const string PathOnName = "PathOn";
     public const string PathOffName = "PathOff";
     public const string WaypointsName = "Waypoints";
+    public const string PathPromptName = "HidePrompt";
+    public const string PathPromptLine = "Tap again to hide the line";
+
+    /// <summary>Seconds the second tap that hides the line may come in.</summary>
+    public const float PathConfirmSeconds = 3f;
     public const string LevelBarName = "LevelBar";
     public const string CoinsName = "Coins";
 
@@ -189,7 +194,12 @@ public static class Hud
         UiKit.PathIcon(off.sceneObject);
         UiKit.Badge(off.sceneObject, tick: false);
         Feedback(off, manager);
-        off.onClick.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), false);
+        // Hiding the line takes a second tap: a stray one only asks.
+        var confirm = off.sceneObject.AddComponent<ConfirmPress>();
+        confirm.window = PathConfirmSeconds;
+        confirm.prompt = HidePrompt(off.sceneObject);
+        confirm.onConfirmed.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), false);
+        off.onClick.Add(off.sceneObject, nameof(ConfirmPress.Press));
 
         var on = UiKit.IconButton(controls, PathOnName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, at, 140f);
         UiKit.PathIcon(on.sceneObject);
@@ -201,6 +211,23 @@ public static class Hud
         ui.pathButton.buttonOff = off.sceneObject;
         ui.pathButton.buttonOn = on.sceneObject;
         HudControls.Build(controls, manager);
+    }
+
+    /// <summary>
+    /// The hidden "tap again" bubble above the button that hides the line, clear of the power button beside it, its
+    /// tail pointing down at the button.
+    /// </summary>
+    private static SceneObject HidePrompt(SceneObject button)
+    {
+        var size = new Vector2(380f, 116f);
+        // From the button's top right corner: up over the power button's ring.
+        var root = UiKit.Group(button, PathPromptName, UiKit.TopRight, size, new Vector2(0f, -(size.Y + 92f)), active: false).sceneObject;
+        var tail = UiKit.Outlined(UiKit.Box(root, "Tail", Palette.Cream, new Vector2(1f, 1f), new Vector2(36f), new Vector2(-52f, 18f), 6f), UiKit.PanelLine, 5f);
+        UiKit.Turned(tail, 45f);
+        UiKit.Shadowed(UiKit.Outlined(UiKit.Box(root, "Bubble", Palette.Cream, UiKit.Centre, size, Vector2.Zero, 28f), UiKit.PanelLine, 5f), 6f);
+        var text = UiKit.Label(root, "Line", PathPromptLine, 38f, UiKit.Ink, UiKit.Centre, size - new Vector2(32f, 16f), Vector2.Zero);
+        text.fontStyle = FontStyle.Bold;
+        return root;
     }
 
     /// <summary>The flying coin images, hidden, stacked on the counter's coin so one shown before it flies sits where it lands.</summary>
