@@ -61,7 +61,11 @@ public sealed class FollowCamera : Behaviour
         startForward = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
 
-    // Shown again (a cut-scene held its own camera): where the target was before says nothing of how it walks now.
+    // A target that moves further than this in a frame was put somewhere else: a cut, not a walk.
+    private const float JumpDistance = 4f;
+
+    // Shown again (a cut-scene held its own camera): where the target was before says nothing of how it walks now, and
+    // a gentle camera starts behind it as a new shot rather than from wherever it was left.
     protected override void OnEnable()
     {
         targetSeen = false;
@@ -89,8 +93,14 @@ public sealed class FollowCamera : Behaviour
             float dt = Time.deltaTime;
             float delta = Rotation.DeltaAngle(own, desired);
             float step = delta * share;
-            if (walkOnOnly) step *= WalkOnShare(goal, own, desired, dt);
-            if (eased && dt > 0f)
+            bool cut = !targetSeen || Vector3.Distance(goal.position, lastTargetPosition) > JumpDistance;
+            if (cut)
+            {
+                step = delta;
+                swingRate = 0f;
+            }
+            else if (walkOnOnly) step *= WalkOnShare(goal, own, desired, dt);
+            if (eased && dt > 0f && !cut)
             {
                 float wanted = Math.Clamp(step / dt, -maxTurnSpeed, maxTurnSpeed);
                 swingRate += (wanted - swingRate) * (1f - MathF.Exp(-dt / SwingEase));
@@ -114,7 +124,7 @@ public sealed class FollowCamera : Behaviour
     /// <summary>How much of the swing to take this frame: 0 unless the target walks on, up to 1 straight on and steady.</summary>
     private float WalkOnShare(Transform goal, float own, float desired, float dt)
     {
-        if (!targetSeen || !(dt > 0f)) return 0f;
+        if (!(dt > 0f)) return 0f;
         var moved = goal.position - lastTargetPosition;
         var forward = goal.forward;
         forward.Y = 0f;

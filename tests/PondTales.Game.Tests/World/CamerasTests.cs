@@ -198,6 +198,27 @@ public class CamerasTests
         rig.AssertLooksAtDuck();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walk_on_camera_starts_behind_the_duck_after_a_cut_or_when_she_is_put_somewhere_else(bool jump)
+    {
+        using var rig = new Rig();
+        PlayCamera(rig);
+        rig.Host.Step();
+
+        // A cut-scene turned her round while it held its own camera, or the story put her elsewhere, facing another way.
+        if (!jump) rig.Camera.SetActive(false);
+        rig.Duck.transform.rotation = Heading(120f);
+        if (jump) rig.Duck.transform.position = new Vector3(10f, 0f, 5f);
+        rig.Host.Step();
+        rig.Camera.SetActive(true);
+        rig.Host.Step();
+
+        AssertAngle(120f, rig.Camera.transform.eulerAngles.Y);
+        rig.AssertLooksAtDuck();
+    }
+
     [Fact]
     public void A_follow_camera_with_a_look_ahead_looks_past_the_target_along_its_own_heading()
     {
