@@ -99,9 +99,6 @@ public sealed class AnimalController : Behaviour
     /// <summary>Whether the player can steer now.</summary>
     public bool controlsShown => controls.IsAlive() && controls.activeInHierarchy;
 
-    /// <summary>The flat heading "up" on the stick goes along now: the held frame while a direction is held, else the main camera's.</summary>
-    public Vector3 steeringForward => holding ? frameForward : CameraHeading();
-
     /// <summary>
     /// The stick axes at full deflection that make the animal head along <paramref name="direction"/> on the ground
     /// from the next frame, in the frame it will read them in (zero for no ground direction).
