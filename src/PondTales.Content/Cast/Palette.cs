@@ -52,6 +52,9 @@ public static class Palette
 
     public static readonly Color White = Color.FromHex("#FFFFFF");
 
+    /// <summary>The guidance line and the arrow over a place to reach: a clear warm yellow, edged in white.</summary>
+    public static readonly Color Guide = Color.FromHex("#FFD84A");
+
     /// <summary>Dark warm brown for text on cream and paper, and the little dark marks on creatures.</summary>
     public static readonly Color Ink = Color.FromHex("#5A4030");
 

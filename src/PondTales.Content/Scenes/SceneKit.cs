@@ -47,6 +47,18 @@ public static class SceneKit
         return cam;
     }
 
+    /// <summary>A guidance line under <paramref name="parent"/>: a clear warm yellow ribbon with a white edge.</summary>
+    public static LineRenderer GuideLine(SceneObject parent)
+    {
+        var line = new SceneObject("GuideLine", parent).AddComponent<LineRenderer>();
+        line.color = Palette.Guide;
+        line.edgeColor = Palette.White;
+        line.edgeWidth = 0.07f;
+        line.startWidth = 0.35f;
+        line.endWidth = 0.35f;
+        return line;
+    }
+
     /// <summary>How the sun of every scene is turned (degrees): it shines down from the upper left.</summary>
     public static readonly Vector3 SunAngles = new(50f, 35f, 0f);
 
