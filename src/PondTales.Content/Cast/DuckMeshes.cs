@@ -31,8 +31,8 @@ internal static class DuckMeshes
         // The tail turns up and back from the rump: a wide flat paddle, the shape a duck has from behind.
         parts.Add(Sphere(look.Body, new(0f, 0.55f, -0.33f), new(0.28f, 0.09f, 0.28f), new(55f, 0f, 0f), "Tail"));
         // Folded wings hug the body's sides, their tops leaning in.
-        parts.Add(Sphere(look.Wings, new(-0.23f, 0.4f, -0.1f), new(0.14f, 0.28f, 0.5f), new(-8f, 0f, -10f), "Wing_L"));
-        parts.Add(Sphere(look.Wings, new(0.23f, 0.4f, -0.1f), new(0.14f, 0.28f, 0.5f), new(-8f, 0f, 10f), "Wing_R"));
+        parts.Add(Sphere(look.Wings, new(-0.215f, 0.41f, -0.1f), new(0.12f, 0.26f, 0.5f), new(-8f, 0f, -14f), "Wing_L"));
+        parts.Add(Sphere(look.Wings, new(0.215f, 0.41f, -0.1f), new(0.12f, 0.26f, 0.5f), new(-8f, 0f, 14f), "Wing_R"));
         // The wing tips, a shade darker, lie flat on her back and cross just in front of the tail.
         for (int side = -1; side <= 1; side += 2)
         {
