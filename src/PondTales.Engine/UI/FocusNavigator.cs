@@ -157,7 +157,10 @@ internal sealed class FocusNavigator
     {
         if (ShowFirst()) return;
         BuildScope();
-        var from = CentreOf(current!);
+        var box = RectOf(current!);
+        var from = box.center;
+        // Only what lies beyond the focused widget's edge counts as that way.
+        float edge = MathF.Abs(direction.X) * box.width * 0.5f + MathF.Abs(direction.Y) * box.height * 0.5f;
         Component? best = null;
         float bestScore = float.PositiveInfinity;
         for (int i = 0; i < scope.Count; i++)
@@ -166,7 +169,7 @@ internal sealed class FocusNavigator
             if (ReferenceEquals(c, current)) continue;
             var d = CentreOf(c) - from;
             float along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
+            if (along <= edge) continue;
             float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             // Straight ahead wins over a nearer one far off to the side.
             float score = along + 2f * across;
