@@ -4,10 +4,10 @@ using PondTales.Engine;
 namespace PondTales.Game.UI;
 
 /// <summary>
-/// The grown-up check in front of every page outside the game: "Ask a grown-up", a sum whose two-digit answer is typed
-/// on big number buttons, and cancel. Only the right answer opens the page that was asked for, exactly that one; a wrong
-/// answer closes the check with nothing opened, so random taps get through about once in a hundred tries at best. It
-/// installs itself as the platform's link gate and outlives scene loads.
+/// The grown-up check in front of every page outside the game: "Ask a grown-up", two sums in a row whose two-digit answers
+/// are typed on big number buttons, and cancel. Only both right answers open the page that was asked for, exactly that
+/// one; a wrong answer closes the check with nothing opened, so random taps get through about once in ten thousand tries.
+/// It installs itself as the platform's link gate and outlives scene loads.
 /// </summary>
 public sealed class ParentalGate : Behaviour, IExternalLinkGate
 {
@@ -15,7 +15,11 @@ public sealed class ParentalGate : Behaviour, IExternalLinkGate
     public const int Lowest = 5;
     public const int Highest = 9;
 
+    /// <summary>Sums to answer in a row before the page opens.</summary>
+    public const int SumsToPass = 2;
+
     private static readonly RuntimeLocal<ParentalGate?> InstanceSlot = new();
+    private int solved;
 
     private ExternalLinkRequest? pending;
     private int answer;
@@ -42,7 +46,7 @@ public sealed class ParentalGate : Behaviour, IExternalLinkGate
     /// <summary>The page waiting for the grown-up, or null.</summary>
     public string? pendingUrl => pending?.url;
 
-    /// <summary>The answer of the sum shown (for the grown-up; tests read it too).</summary>
+    /// <summary>The answer of the sum shown (tests read it).</summary>
     public int expectedAnswer => answer;
 
     protected override void OnCreate()
@@ -71,18 +75,24 @@ public sealed class ParentalGate : Behaviour, IExternalLinkGate
     {
         ArgumentNullException.ThrowIfNull(request);
         pending = request;
+        solved = 0;
+        NewSum();
+        SetText(whereText, "This opens a web page: " + request.host);
+        if (privacyNote.IsAlive()) privacyNote.SetActive(request.isPrivacyPage);
+        Show(true);
+    }
+
+    private void NewSum()
+    {
         int a = runtime.Random.Range(Lowest, Highest + 1);
         int b = runtime.Random.Range(Lowest, Highest + 1);
         answer = a + b;
         typed = "";
         SetText(question, $"What is {a} + {b}?");
-        SetText(whereText, "This opens a web page: " + request.host);
-        if (privacyNote.IsAlive()) privacyNote.SetActive(request.isPrivacyPage);
         ShowTyped();
-        Show(true);
     }
 
-    /// <summary>A number button: adds its digit; the last digit checks the answer.</summary>
+    /// <summary>A number button: adds its digit; the last digit checks the answer (a right one brings the next sum).</summary>
     public void EnterDigit(int digit)
     {
         if (pending is null || digit is < 0 or > 9) return;
@@ -92,6 +102,11 @@ public sealed class ParentalGate : Behaviour, IExternalLinkGate
         if (typed.Length < want.Length) return;
         var request = pending;
         bool right = typed == want;
+        if (right && ++solved < SumsToPass)
+        {
+            NewSum();
+            return;
+        }
         Close();
         if (right)
         {

@@ -185,6 +185,8 @@ public class CrossPromotionTests(LoopbackServer server) : IClassFixture<Loopback
 
         rig.Tap(slot);
         PromoRig.Answer(gate, gate.expectedAnswer);
+        Assert.Empty(rig.Opened); // one right sum is not yet enough
+        PromoRig.Answer(gate, gate.expectedAnswer);
         Assert.Equal(["https://store.example/second"], rig.Opened);
         Assert.Null(gate.pendingUrl);
     }

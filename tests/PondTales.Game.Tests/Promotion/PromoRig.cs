@@ -66,5 +66,11 @@ public sealed class PromoRig : IDisposable
         foreach (char digit in answer.ToString(System.Globalization.CultureInfo.InvariantCulture)) gate.EnterDigit(digit - '0');
     }
 
+    /// <summary>Answers every sum of the check right.</summary>
+    public static void Pass(ParentalGate gate)
+    {
+        for (int i = 0; i < ParentalGate.SumsToPass; i++) Answer(gate, gate.expectedAnswer);
+    }
+
     public void Dispose() => Host.Dispose();
 }
