@@ -20,13 +20,13 @@ public static class GrownUpCheck
     public const string PrivacyNoteName = "PrivacyNote";
 
     /// <summary>Above the menus, the HUD, the loading screens and the test ads.</summary>
-    public const int SortOrder = 1000;
+    public const int SortOrder = PondTales.Kits.Ads.AdOverlay.SortOrder + 100;
 
     /// <summary>What the privacy page's check says plainly before the page opens.</summary>
     public const string PrivacyLine =
         "Nothing leaves this computer: play statistics stay in a file here, the ads are test ads, there are no accounts and nothing is bought with money.";
 
-    private static readonly Vector2 DigitSize = new(180f, 120f);
+    private static readonly Vector2 DigitSize = new(160f, 120f);
 
     /// <summary>Where the column of words sits, from the card's middle.</summary>
     private const float WordsX = -200f;
@@ -39,7 +39,7 @@ public static class GrownUpCheck
         var gate = root.AddComponent<ParentalGate>();
 
         // The words on the left, the number buttons on the right: clear of the corner where the joystick sits in play.
-        var card = MenuKit.Modal(root, PanelName, "Ask a grown-up", new Vector2(1400f, 940f), Palette.SecondaryBlue, UiKit.BlueLine, 760f);
+        var card = MenuKit.Modal(root, PanelName, "Ask a grown-up", new Vector2(1400f, 880f), Palette.SecondaryBlue, UiKit.BlueLine, 760f);
         gate.panel = card.sceneObject.parent;
         var c = card.sceneObject;
 
@@ -56,7 +56,7 @@ public static class GrownUpCheck
         {
             // 1 to 9 in rows of three with 0 under the middle, as on a phone.
             int place = digit == 0 ? 10 : digit - 1;
-            var offset = new Vector2(270f + place % 3 * 200f, 270f + place / 3 * 140f);
+            var offset = new Vector2(220f + place % 3 * 180f, 250f + place / 3 * 140f);
             var key = UiKit.TextButton(c, DigitButtonPrefix + MenuKit.Number(digit), MenuKit.Number(digit), Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, DigitSize, offset, 72f);
             key.onClick.Add(root, nameof(ParentalGate.EnterDigit), digit);
         }
