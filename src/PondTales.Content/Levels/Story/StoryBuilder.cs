@@ -136,20 +136,6 @@ public sealed class StoryBuilder
         return o;
     }
 
-    // The destination classes share one generic base; set their marker and confetti through it.
-    private static void SetMarker(Behaviour dest, SceneObject root, SceneObject confetti)
-    {
-        switch (dest)
-        {
-            case DestinationTrigger<LVL_Script> d: d.marker = root; d.conffety = confetti; break;
-            case DestinationTrigger<LVL_Script2> d: d.marker = root; d.conffety = confetti; break;
-            case DestinationTrigger<LVL_Script3> d: d.marker = root; d.conffety = confetti; break;
-            case DestinationTrigger<LVL_Script4> d: d.marker = root; d.conffety = confetti; break;
-            case DestinationTrigger<LVL_Script5> d: d.marker = root; d.conffety = confetti; break;
-            default: throw new ArgumentException($"'{dest.GetType().Name}' is not a destination", nameof(dest));
-        }
-    }
-
     // ---- hand-over ----
 
     /// <summary>

@@ -21,6 +21,12 @@ public static class StoryCast
 
     private static readonly Vector3 CameraAim = new(0f, 0.3f, 2f);
 
+    /// <summary>
+    /// The layer of the low fences that keep a swimming fish in its bay or a hopping frog in its marsh: the creatures
+    /// bump into them, the player's duck goes straight through.
+    /// </summary>
+    public const int CreatureFenceLayer = 8;
+
     /// <summary>How much larger than the cast mesh the player's duck is drawn.</summary>
     public const float PlayerModelScale = 1.25f;
 
@@ -37,6 +43,7 @@ public static class StoryCast
         capsule.radius = 0.35f;
         capsule.height = 0.8f;
         capsule.center = new Vector3(0f, 0.4f, 0f);
+        capsule.collisionMask = ~PhysicsQuery.LayerBit(CreatureFenceLayer);
         var modelObject = new SceneObject("DuckModel", duck);
         // A little larger than life against the props, so she reads from the follow camera; the states move the
         // model, the body inside it keeps the size. She is the duck the child chose in the shop, hat and scarf too.
