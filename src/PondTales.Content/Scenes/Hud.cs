@@ -30,6 +30,36 @@ public static class Hud
     public const string PauseButtonName = "PauseButton";
     public const string PathOnName = "PathOn";
     public const string PathOffName = "PathOff";
+    public const string WaypointsName = "Waypoints";
+    public const string PathPromptName = "HidePrompt";
+    public const string PathPromptLine = "Tap again to hide the line";
+
+    /// <summary>Seconds the second tap that hides the line may come in.</summary>
+    public const float PathConfirmSeconds = 3f;
+    public const string LevelBarName = "LevelBar";
+    public const string CoinsName = "Coins";
+
+    /// <summary>
+    /// The top row holds everything the HUD shows during play apart from the controls: pause, the task list's toggle
+    /// and card, the level bar and the coins. Below it the middle of the screen stays free for the way ahead.
+    /// </summary>
+    public const float TopRowHeight = 124f;
+
+    /// <summary>Gap between the parts of the top row.</summary>
+    public const float TopRowGap = 16f;
+
+    /// <summary>Left edge of the task list's toggle, right of the pause button.</summary>
+    public const float TaskToggleLeft = UiKit.Margin + UiKit.IconButtonSize + TopRowGap;
+
+    /// <summary>Left edge of the task card, right of its toggle.</summary>
+    public const float TaskCardLeft = TaskToggleLeft + UiKit.IconButtonSize + TopRowGap;
+
+    public const float TaskCardWidth = 540f;
+
+    // The level bar fills the row between the task card and the coins.
+    private const float LevelBarLeft = TaskCardLeft + TaskCardWidth + 24f;
+    private const float LevelBarRight = UiKit.Margin + CoinPillWidth + 24f;
+    private const float LevelCircleSize = 124f;
 
     private const float CoinPillWidth = 320f;
     private const float CoinPillHeight = 104f;
@@ -65,21 +95,40 @@ public static class Hud
         ui.gamePlay.panel = panel;
 
         // Waypoint markers go first, so every HUD control is drawn over them.
-        var waypoints = new SceneObject("Waypoints", panel);
+        var waypoints = new SceneObject(WaypointsName, panel);
         waypoints.AddComponent<UIRect>().SetStretched();
-        waypoints.AddComponent<WaypointMarkers>();
+        var markers = waypoints.AddComponent<WaypointMarkers>();
         LevelBar(ui, panel);
         Coins(ui, panel);
         PauseButton(panel, manager, pausePanel);
         Controls(ui, panel, manager);
         CoinPool(ui, panel);
+
+        // A star at the screen's edge never hides under a control or the top row.
+        markers.keepClearChildrenOf.Add(panel.Find(ControlsName)!);
+        foreach (var name in new[] { PauseButtonName, LevelBarName, CoinsName })
+            markers.keepClear.Add(panel.Find(name)!.GetComponent<UIRect>()!);
     }
 
-    /// <summary>The wide rounded bar at the top centre, this level's number in a circle at its left and the next one's at its right.</summary>
+    /// <summary>The HUD's waypoint markers: parts built later (the task list) add themselves to the places they keep clear.</summary>
+    public static WaypointMarkers? Markers(SceneObject hudPanel) => hudPanel.Find(WaypointsName)?.GetComponent<WaypointMarkers>();
+
+    /// <summary>
+    /// The rounded bar in the top row between the task card and the coins, this level's number in a circle at its left
+    /// and the next one's at its right; on a narrower screen it gets shorter.
+    /// </summary>
     private static void LevelBar(UiManager ui, SceneObject panel)
     {
-        var bar = UiKit.Group(panel, "LevelBar", UiKit.TopCentre, new Vector2(860f, 124f), new Vector2(0f, UiKit.Margin)).sceneObject;
-        var track = UiKit.Outlined(UiKit.Box(bar, "Track", Color.white, UiKit.Centre, new Vector2(680f, 56f), Vector2.Zero, 28f), UiKit.PanelLine, 5f);
+        var rect = new SceneObject(LevelBarName, panel).AddComponent<UIRect>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.pivot = new Vector2(0.5f, 0f);
+        rect.sizeDelta = new Vector2(-(LevelBarLeft + LevelBarRight), TopRowHeight);
+        rect.anchoredPosition = new Vector2((LevelBarLeft - LevelBarRight) * 0.5f, UiKit.Margin);
+        var bar = rect.sceneObject;
+        float inset = (TopRowHeight - 56f) * 0.5f;
+        var track = UiKit.Outlined(UiKit.Box(bar, "Track", Color.white, UiKit.Centre, Vector2.Zero, Vector2.Zero, 28f), UiKit.PanelLine, 5f);
+        track.rectTransform.SetStretched(LevelCircleSize * 0.7f, inset, LevelCircleSize * 0.7f, inset);
         UiKit.Shadowed(track, 5f);
         var fillArea = new SceneObject("FillArea", track.sceneObject).AddComponent<UIRect>();
         fillArea.SetStretched(9f, 9f, 9f, 9f);
@@ -100,7 +149,7 @@ public static class Hud
 
     private static Text LevelCircle(SceneObject bar, string which, Vector2 anchor, Color fill, Color line)
     {
-        var circle = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(bar, which + "Circle", fill, anchor, 124f, Vector2.Zero), line, 6f), 6f);
+        var circle = UiKit.Shadowed(UiKit.Outlined(UiKit.Circle(bar, which + "Circle", fill, anchor, LevelCircleSize, Vector2.Zero), line, 6f), 6f);
         var number = UiKit.Label(circle.sceneObject, which + "Level", "1", 56f, UiKit.Ink, UiKit.Centre, new Vector2(112f, 90f), Vector2.Zero);
         number.fontStyle = FontStyle.Bold;
         return number;
@@ -117,7 +166,7 @@ public static class Hud
     /// <summary>A coin counter in a cream pill at the top right of <paramref name="panel"/>: returns its number, and its coin in <paramref name="icon"/>.</summary>
     public static Text CoinCounter(SceneObject panel, out Image icon)
     {
-        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, "Coins", Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
+        var pill = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(panel, CoinsName, Palette.Cream, UiKit.TopRight, new Vector2(CoinPillWidth, CoinPillHeight), new Vector2(-UiKit.Margin, UiKit.Margin), CoinPillHeight * 0.5f), UiKit.PanelLine, 5f), 6f);
         icon = UiKit.Coin(pill.sceneObject, "CashIcon", new Vector2(0f, 0.5f), CoinIconSize, new Vector2(-CoinIconOverhang, 0f));
         var count = UiKit.Label(pill.sceneObject, "Cash", "0", 56f, UiKit.Ink, new Vector2(1f, 0.5f), new Vector2(210f, 90f), new Vector2(-28f, 0f), TextAlignment.MiddleRight);
         count.fontStyle = FontStyle.Bold;
@@ -145,7 +194,12 @@ public static class Hud
         UiKit.PathIcon(off.sceneObject);
         UiKit.Badge(off.sceneObject, tick: false);
         Feedback(off, manager);
-        off.onClick.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), false);
+        // Hiding the line takes a second tap: a stray one only asks.
+        var confirm = off.sceneObject.AddComponent<ConfirmPress>();
+        confirm.window = PathConfirmSeconds;
+        confirm.prompt = HidePrompt(off.sceneObject);
+        confirm.onConfirmed.Add(manager.sceneObject, nameof(GameManager.ButtonOnOff), false);
+        off.onClick.Add(off.sceneObject, nameof(ConfirmPress.Press));
 
         var on = UiKit.IconButton(controls, PathOnName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomRight, at, 140f);
         UiKit.PathIcon(on.sceneObject);
@@ -157,6 +211,23 @@ public static class Hud
         ui.pathButton.buttonOff = off.sceneObject;
         ui.pathButton.buttonOn = on.sceneObject;
         HudControls.Build(controls, manager);
+    }
+
+    /// <summary>
+    /// The hidden "tap again" bubble above the button that hides the line, clear of the power button beside it, its
+    /// tail pointing down at the button.
+    /// </summary>
+    private static SceneObject HidePrompt(SceneObject button)
+    {
+        var size = new Vector2(380f, 116f);
+        // From the button's top right corner: up over the power button's ring.
+        var root = UiKit.Group(button, PathPromptName, UiKit.TopRight, size, new Vector2(0f, -(size.Y + 92f)), active: false).sceneObject;
+        var tail = UiKit.Outlined(UiKit.Box(root, "Tail", Palette.Cream, new Vector2(1f, 1f), new Vector2(36f), new Vector2(-52f, 18f), 6f), UiKit.PanelLine, 5f);
+        UiKit.Turned(tail, 45f);
+        UiKit.Shadowed(UiKit.Outlined(UiKit.Box(root, "Bubble", Palette.Cream, UiKit.Centre, size, Vector2.Zero, 28f), UiKit.PanelLine, 5f), 6f);
+        var text = UiKit.Label(root, "Line", PathPromptLine, 38f, UiKit.Ink, UiKit.Centre, size - new Vector2(32f, 16f), Vector2.Zero);
+        text.fontStyle = FontStyle.Bold;
+        return root;
     }
 
     /// <summary>The flying coin images, hidden, stacked on the counter's coin so one shown before it flies sits where it lands.</summary>

@@ -54,6 +54,7 @@ public static class HudPanels
     private static void LevelComplete(UiManager ui, SceneObject canvas, GameManager manager)
     {
         var layer = UiKit.Layer(canvas, LevelCompleteName, active: false).sceneObject;
+        layer.AddComponent<StoryCurtain>();
         UiKit.DimLayer(layer);
         var card = UiKit.Card(layer, "Card", UiKit.Centre, HudReward.CardSize, HudReward.CardOffset);
         ui.levelComplete.panel = layer;
@@ -88,6 +89,7 @@ public static class HudPanels
     {
         var card = ModalCard(canvas, LevelFailedName, CardSize);
         ui.levelFailed.panel = card.sceneObject.parent;
+        card.sceneObject.parent!.AddComponent<StoryCurtain>();
         UiKit.Banner(card, FailedTitle, Palette.GentleRed, UiKit.RedLine);
         HudStory.Portrait(card.sceneObject, Speaker.Duckling, 170f, UiKit.TopCentre, new Vector2(0f, 110f));
         UiKit.Label(card.sceneObject, "Line", FailedLine, 56f, UiKit.Ink, UiKit.Centre, new Vector2(840f, 90f), new Vector2(0f, 60f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Engine;
+using PondTales.Game.Core;
 using PondTales.Game.UI;
 
 namespace PondTales.Content.Scenes;
@@ -24,17 +25,21 @@ public static class HudStory
     /// <summary>Seconds per typed character of a dialogue.</summary>
     public const float TypingDelay = 0.025f;
 
-    public const float DialogueFontSize = 48f;
+    public const float DialogueFontSize = 46f;
 
-    public const float TaskFontSize = 44f;
+    public const float TaskFontSize = 38f;
 
-    /// <summary>Top of the row under the top bar (pause, level bar, coins), where the task list and dialogues sit.</summary>
-    public const float SecondRowTop = 196f;
+    /// <summary>Top of the row under the top bar (pause, task list, level bar, coins), where dialogues sit in cut-scenes.</summary>
+    public const float SecondRowTop = UiKit.Margin + Hud.TopRowHeight + 24f;
 
-    private static readonly Vector2 BubbleSize = new(1060f, 250f);
+    /// <summary>Size of a dialogue bubble; narrow enough to fit between the stick and the power button.</summary>
+    public static readonly Vector2 BubbleSize = new(960f, 210f);
 
-    // Right of the task list (portrait included), so a dialogue never covers the current task.
-    private static readonly Vector2 BubbleOffset = new(370f, SecondRowTop);
+    /// <summary>
+    /// Distance from the screen's bottom edge to a dialogue bubble's during play: clear of the ad banner under it,
+    /// between the stick and the power button.
+    /// </summary>
+    public const float PlayBubbleBottom = UiKit.Margin + 60f;
 
     private static readonly Color TickLine = Color.FromHex("#C9A15A");
 
@@ -58,14 +63,15 @@ public static class HudStory
     }
 
     /// <summary>
-    /// A hidden speech bubble at the top of the screen with the speaker's portrait at its left. Showing it types
+    /// A hidden speech bubble with the speaker's portrait at its left: under the top row in cut-scenes, at the bottom
+    /// between the stick and the power button during play (see <see cref="DialogueDock"/>). Showing it types
     /// <paramref name="text"/> in (rich text allowed, say one &lt;b&gt;word&lt;/b&gt;).
     /// </summary>
     public static DisplayDialog DialoguePanel(SceneObject parent, string name, Speaker speaker, string text)
     {
-        var root = UiKit.Group(parent, name, UiKit.TopCentre, BubbleSize, BubbleOffset, active: false).sceneObject;
-        // The tail is drawn first, so the bubble covers its inner half and only its point shows below.
-        var tail = UiKit.Outlined(UiKit.Box(root, "Tail", Palette.Cream, UiKit.Centre, new Vector2(54f), new Vector2(-BubbleSize.X * 0.5f + 220f, BubbleSize.Y * 0.5f + 8f), 8f), UiKit.PanelLine, 6f);
+        var root = UiKit.Group(parent, name, UiKit.TopCentre, BubbleSize, new Vector2(0f, SecondRowTop), active: false).sceneObject;
+        // The tail is drawn first, so the bubble covers its inner half and only its point shows.
+        var tail = UiKit.Outlined(UiKit.Box(root, "Tail", Palette.Cream, UiKit.Centre, new Vector2(54f), DialogueDock.TailAt(play: false), 8f), UiKit.PanelLine, 6f);
         UiKit.Turned(tail, 45f);
         UiKit.Shadowed(UiKit.Outlined(UiKit.Box(root, "Bubble", Palette.Cream, UiKit.Centre, BubbleSize, Vector2.Zero, UiKit.PanelRadius), UiKit.PanelLine, 6f), 8f);
         Portrait(root, speaker, 180f, new Vector2(0f, 0.5f), new Vector2(-70f, 0f));
@@ -75,22 +81,25 @@ public static class HudStory
         line.color = UiKit.Ink;
         line.alignment = TextAlignment.MiddleLeft;
         line.raycastTarget = false;
-        line.rectTransform.SetStretched(140f, 24f, 44f, 24f);
+        line.rectTransform.SetStretched(140f, 20f, 40f, 20f);
         var typewriter = root.AddComponent<DisplayDialog>();
         typewriter.delayTime = TypingDelay;
         typewriter.paragraph = line;
+        var dock = root.AddComponent<DialogueDock>();
+        dock.tail = tail.rectTransform;
+        dock.controls = GameManager.Instance?.uiManager?.gamePlay.panel?.transform.Find(Hud.ControlsName)?.sceneObject;
         return typewriter;
     }
 
     /// <summary>
-    /// The task list in the HUD under the pause button: the toggle (clipboard) and the paper card right of it, with
-    /// one line per task, each with its picture in the tick box when <paramref name="icons"/> gives one. Line 0 shows;
-    /// the others wait for the task list to show them in turn.
+    /// The task list in the HUD's top row right of the pause button: the toggle (clipboard) and the paper card right
+    /// of it, with one line per task, each with its picture in the tick box when <paramref name="icons"/> gives one.
+    /// Line 0 shows; the others wait for the task list to show them in turn.
     /// </summary>
     public static HudTaskList TaskList(SceneObject hudPanel, IReadOnlyList<string> lines, IReadOnlyList<TaskIcon>? icons = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, TaskToggleName, Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(UiKit.Margin, SecondRowTop), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
+        var toggleFace = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, TaskToggleName, Palette.Cream, UiKit.TopLeft, new Vector2(UiKit.IconButtonSize), new Vector2(Hud.TaskToggleLeft, UiKit.Margin), UiKit.ButtonRadius, catchesPointer: true), UiKit.PanelLine, 5f));
         var toggle = toggleFace.sceneObject.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(true);
         var lookOn = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOn").sceneObject;
@@ -101,7 +110,12 @@ public static class HudStory
         var lookOff = UiKit.Layer(toggleFace.sceneObject, "toDoInstructionOff", active: false).sceneObject;
         Clipboard(lookOff);
 
-        var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(520f, 176f), new Vector2(UiKit.Margin + UiKit.IconButtonSize + 16f, SecondRowTop - 15f), 20f), UiKit.PanelLine, 4f), 6f);
+        var card = UiKit.Shadowed(UiKit.Outlined(UiKit.Box(hudPanel, "TaskPanel", Paper, UiKit.TopLeft, new Vector2(Hud.TaskCardWidth, UiKit.IconButtonSize), new Vector2(Hud.TaskCardLeft, UiKit.Margin), 20f), UiKit.PanelLine, 4f), 6f);
+        if (Hud.Markers(hudPanel) is { } markers)
+        {
+            markers.keepClear.Add(toggleFace.rectTransform);
+            markers.keepClear.Add(card.rectTransform);
+        }
         // A strip of tape holds the paper on.
         UiKit.Turned(UiKit.Box(card.sceneObject, "Tape", Palette.Duckling.WithAlpha(0.6f), UiKit.TopCentre, new Vector2(110f, 30f), new Vector2(0f, -14f), 4f), -4f);
         var lineObjects = new SceneObject[lines.Count];
@@ -109,7 +123,7 @@ public static class HudStory
         for (int i = 0; i < lines.Count; i++)
         {
             var line = UiKit.Layer(card.sceneObject, "Line_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), active: i == 0).sceneObject;
-            var box = UiKit.Outlined(UiKit.Box(line, "TickBox", Color.white, new Vector2(0f, 0.5f), new Vector2(76f), new Vector2(24f, 0f), 16f), TickLine, 4f);
+            var box = UiKit.Outlined(UiKit.Box(line, "TickBox", Color.white, new Vector2(0f, 0.5f), new Vector2(76f), new Vector2(18f, 0f), 16f), TickLine, 4f);
             // The task's picture waits in the box; the tick lands over it.
             if (icons is not null && i < icons.Count && icons[i] != TaskIcon.None)
                 TaskIcons.Draw(UiKit.Layer(box.sceneObject, "Icon").sceneObject, icons[i], 58f);
@@ -122,7 +136,7 @@ public static class HudStory
             text.color = UiKit.Ink;
             text.alignment = TextAlignment.MiddleLeft;
             text.raycastTarget = false;
-            text.rectTransform.SetStretched(120f, 10f, 20f, 10f);
+            text.rectTransform.SetStretched(108f, 6f, 16f, 6f);
             lineObjects[i] = line;
             ticks[i] = tick.sceneObject;
         }

@@ -101,6 +101,65 @@ public static class WaypointIndicators
         return new WaypointArrow(target, centre + offset, angle, false);
     }
 
+    /// <summary>
+    /// Moves an edge arrow at <paramref name="position"/> along the edge frame (the screen inset by
+    /// <paramref name="margin"/>) to the nearest spot where a marker of <paramref name="radius"/> touches none of
+    /// <paramref name="areas"/> (the on-screen controls, say). Gives the position unchanged when it touches none, and
+    /// also when no spot on the frame is clear.
+    /// </summary>
+    public static Vector2 KeepClear(Vector2 position, float radius, Vector2 screen, float margin, ReadOnlySpan<Rect> areas)
+    {
+        if (IsClear(position, radius, areas)) return position;
+        var min = new Vector2(margin);
+        var size = Vector2.Max(screen - 2f * min, Vector2.Zero);
+        float perimeter = 2f * (size.X + size.Y);
+        if (perimeter <= 0f) return position;
+        float start = FrameDistance(Vector2.Clamp(position, min, min + size) - min, size);
+        float step = MathF.Max(2f, radius * 0.25f);
+        for (float d = step; d <= perimeter * 0.5f; d += step)
+        {
+            var ahead = min + FramePoint(start + d, size, perimeter);
+            if (IsClear(ahead, radius, areas)) return ahead;
+            var back = min + FramePoint(start - d, size, perimeter);
+            if (IsClear(back, radius, areas)) return back;
+        }
+        return position;
+    }
+
+    private static bool IsClear(Vector2 centre, float radius, ReadOnlySpan<Rect> areas)
+    {
+        foreach (var a in areas)
+        {
+            var nearest = Vector2.Clamp(centre, a.min, Vector2.Max(a.min, a.max));
+            if (Vector2.DistanceSquared(nearest, centre) < radius * radius) return false;
+        }
+        return true;
+    }
+
+    // Distance along the frame, clockwise from its top left corner, of a point on it.
+    private static float FrameDistance(Vector2 p, Vector2 size)
+    {
+        float top = p.Y, right = size.X - p.X, bottom = size.Y - p.Y, left = p.X;
+        float nearest = MathF.Min(MathF.Min(top, right), MathF.Min(bottom, left));
+        if (nearest == top) return p.X;
+        if (nearest == right) return size.X + p.Y;
+        if (nearest == bottom) return size.X + size.Y + (size.X - p.X);
+        return 2f * size.X + size.Y + (size.Y - p.Y);
+    }
+
+    private static Vector2 FramePoint(float d, Vector2 size, float perimeter)
+    {
+        d %= perimeter;
+        if (d < 0f) d += perimeter;
+        if (d <= size.X) return new Vector2(d, 0f);
+        d -= size.X;
+        if (d <= size.Y) return new Vector2(size.X, d);
+        d -= size.Y;
+        if (d <= size.X) return new Vector2(size.X - d, size.Y);
+        d -= size.X;
+        return new Vector2(0f, size.Y - d);
+    }
+
     private sealed class State
     {
         public readonly List<Transform> targets = new(8);

@@ -18,6 +18,14 @@ public sealed class WaypointMarkers : Behaviour
 
     private readonly List<SceneObject> markers = [];
 
+    private Rect[] areas = new Rect[16];
+
+    /// <summary>Places an edge marker never covers while they show (the pause button, the coins).</summary>
+    public readonly List<UIRect> keepClear = [];
+
+    /// <summary>Layers whose shown children an edge marker never covers (the on-screen controls, door buttons included).</summary>
+    public readonly List<SceneObject> keepClearChildrenOf = [];
+
     /// <summary>Markers shown this frame.</summary>
     public int shownCount { get; private set; }
 
@@ -27,15 +35,44 @@ public sealed class WaypointMarkers : Behaviour
         // Screen pixels to this canvas's reference pixels.
         float scale = sceneObject.GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
         if (scale <= 0f) scale = 1f;
+        int areaCount = arrows.Length > 0 ? GatherAreas() : 0;
+        var screen = runtime.Input.ScreenSize;
         for (int i = 0; i < arrows.Length; i++)
         {
             var marker = i < markers.Count ? markers[i] : NewMarker(i);
             var rect = marker.GetComponent<UIRect>()!;
-            rect.screenPosition = arrows[i].ScreenPosition - new Vector2(0f, arrows[i].OnScreen ? MarkerSize * 0.75f * scale : 0f);
+            var at = arrows[i].OnScreen
+                ? arrows[i].ScreenPosition - new Vector2(0f, MarkerSize * 0.75f * scale)
+                : WaypointIndicators.KeepClear(arrows[i].ScreenPosition, MarkerSize * 0.5f * scale, screen, WaypointIndicators.EdgeMargin, areas.AsSpan(0, areaCount));
+            rect.screenPosition = at;
             marker.SetActive(true);
         }
         for (int i = arrows.Length; i < markers.Count; i++) markers[i].SetActive(false);
         shownCount = arrows.Length;
+    }
+
+    // The screen rectangles of the shown places to keep clear, into the reused buffer.
+    private int GatherAreas()
+    {
+        int n = 0;
+        foreach (var r in keepClear)
+            if (r.IsAlive() && r.sceneObject.activeInHierarchy) Add(ref n, r.screenRect);
+        foreach (var layer in keepClearChildrenOf)
+        {
+            if (!layer.IsAlive() || !layer.activeInHierarchy) continue;
+            for (int i = 0; i < layer.transform.childCount; i++)
+            {
+                var child = layer.transform.GetChild(i).sceneObject;
+                if (child.activeInHierarchy && child.GetComponent<UIRect>() is { } r) Add(ref n, r.screenRect);
+            }
+        }
+        return n;
+    }
+
+    private void Add(ref int n, Rect r)
+    {
+        if (n == areas.Length) Array.Resize(ref areas, n * 2);
+        areas[n++] = r;
     }
 
     private SceneObject NewMarker(int index)

@@ -177,7 +177,9 @@ public class Level2StoryTests : IDisposable
                 if (up && shownAt[i] < 0) shownAt[i] = now;
                 else if (!up && shownAt[i] >= 0)
                 {
-                    if (now - shownAt[i] < 3f) shortPanels.Add($"panel {i}: {now - shownAt[i]:0.00} s");
+                    // The level-complete card clears the story's bubbles when it opens; any other end comes 3 s on.
+                    bool cleared = level.Manager.uiManager!.levelComplete.panel!.activeInHierarchy;
+                    if (now - shownAt[i] < 3f && !cleared) shortPanels.Add($"panel {i}: {now - shownAt[i]:0.00} s");
                     shownAt[i] = -1;
                 }
             }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
+using PondTales.Content.Scenes;
 using PondTales.Content.Sounds;
 using PondTales.Engine;
 using PondTales.Game.Core;
@@ -158,6 +159,103 @@ public class StoryContentTests : IDisposable
         Assert.Single(level.All<Camera>(), c => c.sceneObject.activeInHierarchy && c.enabled);
         Assert.False(skip.activeSelf);
         Assert.Equal(0, host.Log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void In_play_the_way_ahead_is_never_under_a_hud_or_story_panel(int number)
+    {
+        level.Load(number);
+        var hud = level.Manager.uiManager!.gamePlay.panel!;
+        var controls = hud.Find(Hud.ControlsName)!;
+        var destinations = level.Destinations();
+        var screen = host.Input.ScreenSize;
+        var covered = new Dictionary<string, string>();
+        int looked = 0;
+        var over = level.PlayThrough(now =>
+        {
+            if (!controls.activeInHierarchy || Camera.main is not { } camera) return;
+            foreach (var d in destinations)
+            {
+                if (!d.sceneObject.activeInHierarchy) continue;
+                var p = camera.WorldToScreenPoint(d.transform.position);
+                var at = new Vector2(p.X, p.Y);
+                if (p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X > screen.X || at.Y > screen.Y) continue;
+                looked++;
+                foreach (var panel in PanelsAt(at, hud, level.StoryCanvas))
+                    covered.TryAdd(d.name + " under " + panel, $"{now:0.0} s at ({at.X:0}, {at.Y:0})");
+            }
+        });
+        Assert.NotNull(over);
+        Assert.True(looked > 100, "the way ahead was on screen in only " + looked + " frames of play");
+        Assert.True(covered.Count == 0, string.Join("; ", covered.Select(c => c.Key + " first at " + c.Value)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_result_panel_clears_the_dialogue_bubbles_and_later_ones_stay_off_it(bool completed)
+    {
+        var script = Script(Template(1));
+        level.StartPlay();
+        var dialogues = Field<SceneObject?[]>(script, "dialogue")!;
+        script.GetType().GetMethod("DialogueDisplay")!.Invoke(script, [0]);
+        Assert.True(dialogues[0]!.activeInHierarchy);
+
+        // The HUD's own result routines, without the interstitial that a lost level shows first.
+        var ui = level.Manager.uiManager!;
+        ui.StartRoutine(completed ? ui.GameComplete(1f) : ui.GameOver(1f));
+        var panel = completed ? ui.levelComplete.panel! : ui.levelFailed.panel!;
+        Assert.True(host.AdvanceUntil(() => panel.activeInHierarchy, 2f));
+        Assert.False(dialogues[0]!.activeSelf, "the bubble of the last step is cleared");
+        // A bubble the story shows after the panel opened stays off the screen.
+        script.GetType().GetMethod("DialogueDisplay")!.Invoke(script, [1]);
+        host.Step();
+        Assert.DoesNotContain(dialogues, d => d!.activeInHierarchy);
+        Assert.False(level.StoryCanvas.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_instruction_card_stays_clear_of_the_bottom_banner(int width, int height)
+    {
+        host.Input.ScreenSize = new(width, height);
+        level.Load(1);
+        var card = level.Story(StoryBuilder.InstructionName + "/Card").GetComponent<UIRect>()!;
+        float scale = card.canvas!.scaleFactor;
+        // The test banner sits at the bottom centre, its standard shape drawn at the overlay's scale.
+        float bannerTop = height - Kits.Ads.BannerShape.Banner.Height * Kits.Ads.AdOverlay.BannerScale * scale;
+        var r = card.screenRect;
+        Assert.True(r.yMax <= bannerTop - 16f * scale, $"the card ends at {r.yMax:0}, the banner starts at {bannerTop:0}");
+        var ribbon = level.Story(StoryBuilder.InstructionName + "/Card/Banner").GetComponent<UIRect>()!.screenRect;
+        Assert.True(ribbon.yMin >= UiKit.Margin * scale - 0.5f, $"the title ribbon starts at {ribbon.yMin:0}");
+    }
+
+    /// <summary>The shown panels (by their top-level names under the roots) that have a visible graphic over a screen point.</summary>
+    private static HashSet<string> PanelsAt(Vector2 point, params SceneObject[] roots)
+    {
+        var found = new HashSet<string>();
+        foreach (var root in roots)
+            for (int i = 0; i < root.transform.childCount; i++)
+            {
+                var top = root.transform.GetChild(i).sceneObject;
+                // The waypoint markers point at the goal, and the flying coins pass by in a moment.
+                if (top.name is "Waypoints" or "FlyingCoins" || !top.activeInHierarchy) continue;
+                foreach (var o in Walk(top))
+                    foreach (var g in o.GetComponents<Graphic>())
+                        if (g.isVisible && g.color.a > 0.05f && g.rectTransform.screenRect.Contains(point))
+                            found.Add(Name(top, o));
+            }
+        return found;
+    }
+
+    private static string Name(SceneObject top, SceneObject o)
+    {
+        // Controls hold the stick and the buttons: name the one hit, not the whole layer.
+        if (top.name != Hud.ControlsName || ReferenceEquals(top, o)) return top.name;
+        while (!ReferenceEquals(o.parent, top)) o = o.parent!;
+        return top.name + "/" + o.name;
     }
 
     private static IEnumerable<SceneObject> Walk(SceneObject root)

@@ -2,6 +2,7 @@ using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
 using PondTales.Engine;
 using PondTales.Game.Core;
+using PondTales.Kits.Animal;
 
 namespace PondTales.Content.Tests.Levels;
 
@@ -102,24 +103,70 @@ public sealed class StoryLevelHost : IDisposable
         return (choiceAt, flyAt, null);
     }
 
-    /// <summary>Pushes the stick so that the duck heads for a point, as seen from the camera that shows her.</summary>
+    /// <summary>Every destination of the level (a destination trigger of any level), shown or not.</summary>
+    public List<Behaviour> Destinations() => [.. All<Behaviour>().Where(IsDestination)];
+
+    private static bool IsDestination(Behaviour b)
+    {
+        for (var t = b.GetType(); t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Game.Levels.DestinationTrigger<>)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Clicks Play and plays any story level to its end: skips the intro, presses whichever story button or door button
+    /// shows (the first one found), steers along the guide of the shown destination, and sets the duck down on a
+    /// destination the stick has not reached in <paramref name="patience"/> seconds. Calls <paramref name="afterFrame"/>
+    /// with the game time after each frame; gives the time the level was over, or null if it was not within
+    /// <paramref name="limit"/> seconds.
+    /// </summary>
+    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f)
+    {
+        var destinations = Destinations().Select(d => d.sceneObject).ToArray();
+        var controls = Manager.uiManager!.gamePlay.panel!.Find(PondTales.Content.Scenes.Hud.ControlsName)!;
+        Host.ClickOn(PlayButton);
+        float start = Host.Clock.time, lastPress = -1f, since = start;
+        SceneObject? heading = null;
+        while (Host.Clock.time - start < limit)
+        {
+            float now = Host.Clock.time;
+            if (now - lastPress > 0.5f && (ShownButton(StoryCanvas) ?? ShownButton(controls)) is { } button)
+            {
+                Host.Press(button);
+                lastPress = now;
+            }
+            var target = Array.Find(destinations, d => d.activeInHierarchy);
+            if (!ReferenceEquals(target, heading)) (heading, since) = (target, now);
+            if (target is not null && controls.activeInHierarchy && now - since > patience)
+            {
+                Duck.transform.position = target.transform.position + new Vector3(0f, 0.05f, 0f);
+                since = now;
+            }
+            SteerAlongGuide(destinations);
+            Host.Step();
+            afterFrame(Host.Clock.time);
+            if (Manager.isGameOver) return Host.Clock.time;
+        }
+        return null;
+    }
+
+    // A shown button among the direct children of a canvas or the controls, other than the path buttons.
+    private static SceneObject? ShownButton(SceneObject parent)
+    {
+        for (int i = 0; i < parent.transform.childCount; i++)
+        {
+            var o = parent.transform.GetChild(i).sceneObject;
+            if (o.activeInHierarchy && o.GetComponent<Button>() is { IsPressable: true } && o.name != PondTales.Content.Scenes.Hud.PathOnName && o.name != PondTales.Content.Scenes.Hud.PathOffName)
+                return o;
+        }
+        return null;
+    }
+
+    /// <summary>Pushes the stick so that the duck heads for a point, in the frame her controller reads the stick in.</summary>
     public void StickTowards(Vector3 target)
     {
-        float h = 0f, v = 0f;
-        if (Camera.main is { } cam)
-        {
-            var to = Flat(target - Duck.transform.position);
-            var f = Flat(cam.transform.forward);
-            if (to.LengthSquared() > 1e-4f && f.LengthSquared() > 1e-6f)
-            {
-                to = Vector3.Normalize(to);
-                f = Vector3.Normalize(f);
-                var right = new Vector3(f.Z, 0f, -f.X);
-                h = Vector3.Dot(to, right);
-                v = Vector3.Dot(to, f);
-            }
-        }
-        Stick(h, v);
+        var axes = Duck.GetComponent<AnimalController>() is { } animal ? animal.AxesToward(target - Duck.transform.position) : Vector2.Zero;
+        Stick(axes.X, axes.Y);
     }
 
     /// <summary>Sets the stick axes (0, 0 lets go).</summary>

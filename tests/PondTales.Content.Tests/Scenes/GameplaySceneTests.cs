@@ -117,6 +117,12 @@ public class GameplaySceneTests : IDisposable
         var on = host.Find(Hud.PathOnName);
         var line = host.Find(GameplayScene.PathsName + "/GuideLine");
 
+        // One tap only asks; the second one hides the line.
+        var prompt = off.Find(Hud.PathPromptName)!;
+        host.ClickOn(off);
+        Assert.True(Manager.isPathEable);
+        Assert.True(line.activeSelf);
+        Assert.True(prompt.activeInHierarchy);
         host.ClickOn(off);
         Assert.False(Manager.isPathEable);
         Assert.False(line.activeSelf);
@@ -126,6 +132,23 @@ public class GameplaySceneTests : IDisposable
         Assert.True(Manager.isPathEable);
         Assert.True(line.activeSelf);
         Assert.True(off.activeSelf && !on.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2.9f, false)]
+    [InlineData(3.1f, true)]
+    public void A_second_tap_hides_the_line_only_while_the_prompt_shows(float later, bool stillOn)
+    {
+        PlayWithHud(2);
+        var off = host.Find(Hud.PathOffName);
+        var prompt = off.Find(Hud.PathPromptName)!;
+        host.ClickOn(off);
+        host.Advance(later);
+        Assert.Equal(stillOn, !prompt.activeSelf);
+        host.ClickOn(off);
+        Assert.Equal(stillOn, Manager.isPathEable);
+        // Past the prompt, that tap asked again.
+        Assert.Equal(stillOn, prompt.activeInHierarchy);
     }
 
     [Fact]

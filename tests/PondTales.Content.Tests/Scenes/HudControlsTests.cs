@@ -178,4 +178,35 @@ public class HudControlsTests : IDisposable
         var e = Assert.Throws<InvalidOperationException>(() => HudControls.Find(bare));
         Assert.Contains("Elsewhere", e.Message);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void An_off_screen_star_never_lands_on_the_stick_the_power_button_or_the_path_button(int width, int height)
+    {
+        host.Input.ScreenSize = new(width, height);
+        ShowControls();
+        host.Step();
+        // Targets all round the edge of the view, and straight behind.
+        var cam = Camera.main!.transform;
+        for (int a = 0; a < 360; a += 10)
+        {
+            var dir = cam.right * MathF.Cos(a * MathF.PI / 180f) + cam.up * MathF.Sin(a * MathF.PI / 180f);
+            var target = new SceneObject("Goal" + a);
+            target.transform.position = cam.position + cam.forward + dir * 100f;
+            target.AddComponent<PondTales.Kits.Waypoints.WaypointTarget>();
+        }
+        new SceneObject("Behind").AddComponent<PondTales.Kits.Waypoints.WaypointTarget>().transform.position = cam.position - cam.forward * 10f;
+        host.Step();
+
+        var markers = host.Find(Hud.WaypointsName).GetComponent<PondTales.Kits.Waypoints.WaypointMarkers>()!;
+        Assert.Equal(37, markers.shownCount);
+        var controls = new[] { HudControls.JoystickName, HudControls.PowerName, Hud.PathOnName, Hud.PathOffName }
+            .Select(n => Controls.Find(n)!).Where(o => o.activeInHierarchy).Select(o => (o.name, ScreenRect(o))).ToList();
+        for (int i = 0; i < markers.shownCount; i++)
+        {
+            var star = ScreenRect(markers.sceneObject.Find("Waypoint" + i)!);
+            foreach (var (name, r) in controls) Assert.False(Overlap(star, r), $"a star at {star} covers {name}");
+        }
+    }
 }

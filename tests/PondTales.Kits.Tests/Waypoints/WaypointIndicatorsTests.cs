@@ -65,4 +65,32 @@ public class WaypointIndicatorsTests : IDisposable
         WaypointIndicators.ToggleVisibility();
         Assert.True(WaypointIndicators.Visible);
     }
+
+    // A 1920×1080 screen with a 48 px frame, a stick in the bottom left corner and a button in the bottom right one.
+    private static readonly Rect Stick = new(48f, 732f, 300f, 300f);
+    private static readonly Rect Button = new(1482f, 818f, 390f, 214f);
+
+    [Theory]
+    [InlineData(48f, 900f, 48f, 684f)]      // on the left edge beside the stick: up the edge, just clear of it
+    [InlineData(200f, 1032f, 396f, 1032f)]  // on the bottom edge under the stick: along the bottom, just past it
+    [InlineData(1700f, 1032f, 1434f, 1032f)] // under the button: the nearer way round, along the bottom
+    [InlineData(960f, 1032f, 960f, 1032f)]  // clear already: stays
+    [InlineData(1872f, 400f, 1872f, 400f)]  // on the right edge above the button: stays
+    public void An_edge_arrow_slides_along_the_frame_to_the_nearest_spot_clear_of_the_areas(float x, float y, float toX, float toY)
+    {
+        var at = WaypointIndicators.KeepClear(new Vector2(x, y), 48f, new Vector2(1920f, 1080f), 48f, [Stick, Button]);
+        // It slides in steps of a quarter of the marker's radius.
+        Assert.InRange(at.X, toX - 12f, toX + 12f);
+        Assert.InRange(at.Y, toY - 12f, toY + 12f);
+        Assert.True(!Overlaps(at, 48f, Stick) && !Overlaps(at, 48f, Button), $"{at} touches an area");
+    }
+
+    private static bool Overlaps(Vector2 c, float r, Rect a) => Vector2.Distance(Vector2.Clamp(c, a.min, a.max), c) < r;
+
+    [Fact]
+    public void An_edge_arrow_with_no_clear_spot_on_the_frame_stays_where_it_was()
+    {
+        var all = new Rect(0f, 0f, 1920f, 1080f);
+        Assert.Equal(new Vector2(48f, 900f), WaypointIndicators.KeepClear(new Vector2(48f, 900f), 48f, new Vector2(1920f, 1080f), 48f, [all]));
+    }
 }

@@ -56,4 +56,30 @@ public class WaypointMarkersTests : IDisposable
         Assert.False(painter.sceneObject.Find("Waypoint0")!.activeSelf);
         Assert.False(painter.sceneObject.Find("Waypoint1")!.activeSelf);
     }
+
+    [Fact]
+    public void An_edge_marker_keeps_clear_of_the_places_and_the_shown_children_of_the_layers_it_is_given()
+    {
+        var canvas = painter.sceneObject.parent!;
+        // Where the marker for a target far to the right would land, a button; above it, a control in a layer.
+        var button = new SceneObject("Button", canvas).AddComponent<UIRect>();
+        button.SetAnchored(new Vector2(1f, 0.5f), new Vector2(200f, 200f), Vector2.Zero);
+        var layer = new SceneObject("Controls", canvas).AddComponent<UIRect>();
+        layer.SetStretched();
+        var control = new SceneObject("Stick", layer.sceneObject).AddComponent<UIRect>();
+        control.SetAnchored(new Vector2(1f, 0f), new Vector2(200f, 440f), Vector2.Zero);
+        painter.keepClear.Add(button);
+        painter.keepClearChildrenOf.Add(layer.sceneObject);
+        Target(new Vector3(100f, 0f, 10f));
+        host.Step();
+        var at = painter.sceneObject.Find("Waypoint0")!.GetComponent<UIRect>()!.screenPosition;
+        Assert.Equal(1872f, at.X, 0.5f);
+        Assert.True(at.Y >= 540f + 100f + 48f - 3f, $"the marker at {at} is on the button");
+
+        // Hidden, they no longer push it.
+        button.sceneObject.SetActive(false);
+        control.sceneObject.SetActive(false);
+        host.Step();
+        Assert.Equal(540f, painter.sceneObject.Find("Waypoint0")!.GetComponent<UIRect>()!.screenPosition.Y, 0.5f);
+    }
 }

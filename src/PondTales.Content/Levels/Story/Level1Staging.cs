@@ -68,9 +68,11 @@ internal static class Level1Staging
                 new StageActor("Dot", CastMeshes.Duckling, DotSpot, 190f, State: StoryClips.Sleep),
                 // Bean sits inside the box and peeks out when the flap opens.
                 new StageActor("Bean", CastMeshes.Duckling, Vector2.Zero, 0f, 0.9f) { Inside = BeanPeek, Local = Vector3.Zero },
-                new StageWakeMark("WakePip", StoryBuilder.At(PipSpot, 0.8f)),
-                new StageWakeMark("WakeDot", StoryBuilder.At(DotSpot, 0.8f)),
-                new StageWakeMark("WakeBean", StoryBuilder.At(Box + new Vector2(0f, -0.2f), 1.55f)),
+                // Each mark stands out beside its duckling, on the side away from Mama, where it reads against the grass;
+                // the duckling stretches awake (Bean's box jiggles) as it shows.
+                new StageWakeMark("WakePip", StoryBuilder.At(PipSpot + new Vector2(-0.55f, -0.1f), 0.6f)) { Wakes = "Pip" },
+                new StageWakeMark("WakeDot", StoryBuilder.At(DotSpot + new Vector2(0.6f, -0.15f), 0.6f)) { Wakes = "Dot" },
+                new StageWakeMark("WakeBean", StoryBuilder.At(Box + new Vector2(0.1f, -0.2f), 1.6f)) { Wakes = "NestBox", State = StoryClips.Jiggle },
                 new StageCamera("Scene1Cam", new Vector2(3f, -4f), 1.5f, new Vector2(0.8f, 0.6f), 0.45f),
                 // The first quack button comes once the child has had a look at the sleepers.
                 new StageCue(2.5f, StageCall.Show("ButtonA"))),
@@ -84,7 +86,7 @@ internal static class Level1Staging
                 // Eight on the stepping stones, one every 2 m, and two in the bluebells a step off the path.
                 new StageCoins(StoryPlaces.Line(new Vector2(1.2f, -2.8f), new Vector2(6.6f, -13.2f), 8)),
                 new StageCoins(new Vector2(4.6f, -23.4f), new Vector2(5.6f, -24.6f))),
-            // 3. The family paddles round in a circle among splash rings, seen from the shore.
+            // 3. The family paddles round in a circle among splash rings, seen close from the shore.
             new([StageCall.Hide(StageCall.PlayCam)],
                 PaddleCircle(Splash,
                     ("MamaSwim", CastMeshes.MotherDuck, 0f, 1.5f),
@@ -92,7 +94,8 @@ internal static class Level1Staging
                     ("DotSwim", CastMeshes.Duckling, 160f, 1.4f),
                     ("BeanSwim", CastMeshes.Duckling, 240f, 1.4f)),
                 SplashRing(0), SplashRing(1), SplashRing(2), SplashRing(3),
-                new StageCamera("Scene3Cam", new Vector2(-2f, -33f), 2f, new Vector2(-6f, -41f), 0.2f)),
+                // Close, from the shore: the whole circle fills the picture, so every swimmer reads.
+                new StageCamera("Scene3Cam", Splash + new Vector2(1.55f, 3.7f), 1.45f, Splash + new Vector2(0f, -0.3f), 0.45f)),
         ],
         Instruction: new("Wake the ducklings, then walk them to the pond!", "Tap the big buttons. Follow the shiny line.", Picture),
         // Three quack buttons in the same spot, with one, two and three stars.

@@ -109,7 +109,7 @@ internal static class Level3Staging
                 new StageProp("DragonflyReed", CastMeshes.Get(CastMeshes.Reeds), StoryBuilder.At(ReedSpot)) { Heading = 30f, Scale = 0.7f },
                 // The dragonfly of the choice: its root is the level script's obj1.
                 new StageInsect(DragonflyName, DragonflySpot, 0.9f) { Heading = MamaHeading + 180f, Body = StoryCreatures.Dragonfly, Shadow = 0.08f },
-                new StageCamera("Scene2Cam", FlyCamSpot, 1.4f, FlyCamLook, 1.12f, 50f),
+                new StageCamera("Scene2Cam", FlyCamSpot, 1.4f, FlyCamLook, 1.12f, 50f) { Tracks = ["MamaActor/" + StoryCast.RigName] },
                 new StageChoice(3) { Then = (StoryCues.Fly, 4) },
                 StagePressCue.InsectGone(DragonflyName)),
         ],

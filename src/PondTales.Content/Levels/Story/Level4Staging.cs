@@ -123,7 +123,6 @@ internal static class Level4Staging
                     new StageCoins(new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f)))),
             // 2. The haystack: Mama eats the grasshopper alone or shares it with the ducklings, then flies home with Papa.
             new([StageCall.Hide(StageCall.PlayCam)],
-                new StageCamera("Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, LookHeight: 0.6f, FieldOfView: Scene2FieldOfView),
                 new StageProp("HayBale", SceneryMeshes.HayBale, StoryBuilder.At(BaleAt)) { Heading = 20f, Scale = 0.5f, Shadow = 0.4f },
                 // On the bale, facing Mama: its own mesh with the insects' hover and flight.
                 new StageInsect(GrasshopperName, Vector2.Lerp(BaleAt, MamaAt, 0.1f), 0.5f, 1.8f)
@@ -131,14 +130,17 @@ internal static class Level4Staging
                 // Mama faces the grasshopper; when she flies she turns towards the open sky beyond the haystack.
                 new TurningActor(new StageActor("MamaActor", CastMeshes.MotherDuck, MamaAt, WorldKit.HeadingOf(MamaAt, BaleAt)), 20f),
                 new TurningActor(new StageActor("Papa", CastMeshes.Drake, PapaAt, WorldKit.HeadingOf(PapaAt, MamaAt)), 10f),
+                // It rides along as Mama and Papa fly off, so they stay in the picture.
+                new StageCamera("Scene2Cam", Scene2CamAt, 1.8f, HaystackSpot, LookHeight: 0.6f, FieldOfView: Scene2FieldOfView)
+                    { Tracks = ["MamaActor/" + StoryCast.RigName, "Papa/" + StoryCast.RigName], TrackShare = 1f },
                 // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
                 new StageGroup(DucklingsName, false,
                     HayDuckling("Pip", InShot(5.3f, 1.05f), 0f),
                     HayDuckling("Dot", InShot(4.8f, 1.45f), 0.15f),
                     HayDuckling("Bean", InShot(5.8f, 1.55f), 0.3f)),
                 new StageChoice(3) { Then = (StoryCues.Fly, 4) },
-                // Papa, after a happy waddle, flaps after her.
-                new StagePressCue("PressCue_PapaFollows", 0.8f,
+                // Papa flaps after her a moment later, close enough that the two share the picture all the way up.
+                new StagePressCue("PressCue_PapaFollows", 0.3f,
                     new StageCall("Papa", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Play("Papa", StoryClips.TakeOff))),
         ],
         Instruction: new("Say hello to the farm animals!", "Follow the shiny line. Tap the gate button to open gates.", Picture),
@@ -147,7 +149,8 @@ internal static class Level4Staging
             new("ButtonA", "Just me", Palette.SecondaryBlue, UiKit.BlueLine, -230f, JustMeIcon,
                 StageCall.OnScript("EatInsectAlone"), StageCall.Run(StoryCues.Fly)),
             new("ButtonB", "Share!", Palette.Pink, Palette.Shade(Palette.Pink, 0.62f), 230f, ShareIcon,
-                StageCall.OnScript("EatInsectwithKids"), StageCall.Run(StoryCues.Fly)),
+                // Mama calls the ducklings at once; they come out of the hay a second later.
+                StageCall.OnScript("EatInsectwithKids"), StageCall.Play("MamaActor", StoryClips.Call), StageCall.Run(StoryCues.Fly)),
             // "Fly home": Mama turns to the sky as she lifts off.
             new("ButtonC", "Fly home", Palette.PrimaryGreen, UiKit.GreenLine, 0f, FlyHomeIcon,
                 StageCall.OnScript("StartFly"), new StageCall("MamaActor", nameof(AnimationPlayer.Play), TurnToFly), StageCall.Run("PressCue_PapaFollows")),

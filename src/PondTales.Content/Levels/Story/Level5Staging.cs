@@ -125,7 +125,7 @@ internal static class Level5Staging
             // 4. Papa at the bird bath; fly! The camera is south-east of the bath, so Mama (coming from the watering can)
             // and Papa stand side by side in the picture.
             new([StageCall.Hide(StageCall.PlayCam)],
-                new StageCamera("Scene4Cam", new Vector2(13.2f, 46.8f), 1.4f, BathSpot) { Follows = LookPointName },
+                new StageCamera("Scene4Cam", new Vector2(13.2f, 46.8f), 1.4f, BathSpot) { Follows = LookPointName, Tracks = [StageCall.DuckModel] },
                 new StageCue(0.5f, StageCall.OnScript("DialogueDisplay", 5)),
                 new StageCue(1.5f, StageCall.Show("ButtonC")),
                 new StagePressCue("PressCue_Sky", 3.5f, StageCall.OnScript("ScreenFadeIN", SkyScene))),
@@ -148,7 +148,9 @@ internal static class Level5Staging
             new("ButtonA", "Just me", Palette.PrimaryGreen, UiKit.GreenLine, -230f, AloneIcon,
                 StageCall.OnScript("EatInsectAlone"), StageCall.OnScript("DestinationNextScene")),
             new("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, ShareIcon,
-                StageCall.OnScript("EatInsectwithKids"), StageCall.OnScript("DestinationNextScene")),
+                // Mama calls the ducklings at once; they come a second later.
+                StageCall.OnScript("EatInsectwithKids"), new StageCall(StageCall.DuckModel, nameof(AnimationPlayer.Play), StoryClips.Call),
+                StageCall.OnScript("DestinationNextScene")),
             new("ButtonC", "Fly!", Palette.SecondaryBlue, UiKit.BlueLine, 0f, WingsIcon,
                 StageCall.OnScript("StartFly"), StageCall.Run("PressCue_Sky")),
         ],

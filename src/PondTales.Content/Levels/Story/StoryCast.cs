@@ -16,10 +16,19 @@ public static class StoryCast
     /// <summary>Walking and swimming speed at full stick (m/s); the panel timings of every level rely on it.</summary>
     public const float WalkSpeed = 3f;
 
-    /// <summary>The point ahead of the duck that the follow camera looks at.</summary>
+    /// <summary>The point on the duck that the follow camera keeps its offset from.</summary>
     public const string CameraAimName = "CameraAim";
 
-    private static readonly Vector3 CameraAim = new(0f, 0.3f, 2f);
+    private static readonly Vector3 CameraAim = new(0f, 0.3f, 0f);
+
+    /// <summary>How far ahead of the duck, along the camera's heading, the follow camera looks (m).</summary>
+    public const float CameraLookAhead = 2f;
+
+    /// <summary>Most degrees a second the follow camera swings round behind the duck: gently, so the child keeps her bearings.</summary>
+    public const float CameraSwingSpeed = 40f;
+
+    /// <summary>The follow camera swings behind the duck only while she walks on within this many degrees of its heading.</summary>
+    public const float CameraWalkOnAngle = 70f;
 
     /// <summary>
     /// The layer of the low fences that keep a swimming fish in its bay or a hopping frog in its marsh: the creatures
@@ -69,14 +78,19 @@ public static class StoryCast
         o.transform.position = at - t.forward * LevelTemplates.CameraBack + new Vector3(0f, LevelTemplates.CameraHeight, 0f);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        // The camera looks a little ahead of her, so she stands below the middle of the picture, clear of the
-        // dialogue bubbles, and the child sees where the way goes.
+        // The camera looks a little ahead of her along its own heading, so she stands below the middle of the
+        // picture, clear of the dialogue bubbles, and the child sees where the way goes.
         var aim = new SceneObject(CameraAimName, duck);
         aim.transform.localPosition = CameraAim;
-        o.transform.LookAt(aim.transform.position);
+        o.transform.LookAt(aim.transform.position + t.forward * CameraLookAhead);
         var follow = o.AddComponent<FollowCamera>();
         follow.target = aim;
         follow.damping = 0.1f;
+        follow.lookAhead = CameraLookAhead;
+        // The stick is read in this camera's heading, so it must not swing while she turns, walks across the
+        // picture or comes towards it: only while she walks on does it ease round behind her.
+        follow.maxTurnSpeed = CameraSwingSpeed;
+        follow.walkOnAngle = CameraWalkOnAngle;
         return camera;
     }
 
@@ -107,6 +121,9 @@ public static class StoryCast
         }
         var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), mesh == CastMeshes.Duckling ? 0.5f : 1f);
         player.defaultState = state;
+        // A sleeper only stirs at a flap and dozes off again, until its wake-up mark says it is awake.
+        if (state == StoryClips.Sleep)
+            player.AddTransition(new AnimationTransition(StoryClips.IdleFlapWings, StoryClips.Sleep).AtExit().WhenLess(WakeReaction.Awake, 0.5f));
         return player;
     }
 

@@ -21,15 +21,22 @@ public static class StoryClips
     public const string TakeOff = "TakeOff";
     public const string FlyAway = "FlyAway";
     public const string CrateOpen = "CrateOpen";
+    public const string Jiggle = "Jiggle";
     public const string Intro = "Intro";
     public const string Hold = "Hold";
     public const string Sleep = "Sleep";
+
+    /// <summary>A one-second call to the others: up on the toes, head back for a quack, a little bounce, and still again.</summary>
+    public const string Call = "Call";
+
+    /// <summary>A sleeper waking: a big stretch up out of the doze and a happy hop, then standing awake ("Idle").</summary>
+    public const string WakeUp = "WakeUp";
 
     /// <summary>The fade overlay's state the level scripts play.</summary>
     public const string FadeState = LevelScriptFrame<LVL_Script>.FadeState;
 
     /// <summary>Every state a duck actor or the player's duck model has.</summary>
-    public static readonly string[] DuckStates = [Idle, IdleFlapWings, WalkRootMotion, IdleEat, GroundTakeOff, DuckMove, TakeOff, Sleep,
+    public static readonly string[] DuckStates = [Idle, IdleFlapWings, WalkRootMotion, IdleEat, GroundTakeOff, DuckMove, TakeOff, Sleep, Call, WakeUp,
         AnimalController.WalkState, AnimalController.SwimState];
 
     /// <summary>Adds the duck states to <paramref name="player"/>, resting in "Idle". <paramref name="scale"/> sizes the hops (ducklings are small).</summary>
@@ -50,6 +57,18 @@ public static class StoryClips
             .LocalRotation("", (0f, Vector3.Zero), (0.2f, new Vector3(-12f, 0f, 10f)), (0.4f, new Vector3(-12f, 0f, -10f)), (0.6f, new Vector3(-12f, 0f, 10f)),
                 (0.8f, new Vector3(-12f, 0f, -10f)), (1.1f, new Vector3(-6f, 0f, 0f)), (1.6f, Vector3.Zero))
             .LocalScale("", (0f, Vector3.One), (0.3f, new Vector3(0.94f, 1.1f, 0.94f)), (1.3f, Vector3.One), (1.6f, Vector3.One)));
+        // Calling: the answer a choice gets at once, over before the next step of the story plays on her.
+        player.AddState(new AnimationClip(Call, 1f)
+            .LocalPosition("", (0f, Vector3.Zero), (0.2f, up * 0.1f * s), (0.45f, Vector3.Zero), (0.6f, up * 0.06f * s), (0.8f, Vector3.Zero), (1f, Vector3.Zero))
+            .LocalRotation("", (0f, Vector3.Zero), (0.2f, new Vector3(-16f, 0f, 0f)), (0.45f, new Vector3(-4f, 0f, 0f)), (0.6f, new Vector3(-10f, 0f, 0f)), (1f, Vector3.Zero))
+            .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(0.92f, 1.12f, 0.92f)), (0.45f, new Vector3(1.06f, 0.94f, 1.06f)), (0.7f, Vector3.One), (1f, Vector3.One)));
+        // Waking: out of the doze with a stretch, a shake side to side and a hop, then awake.
+        player.AddState(new AnimationClip(WakeUp, 1.2f)
+            .LocalPosition("", (0f, Vector3.Zero), (0.35f, up * 0.05f * s), (0.7f, Vector3.Zero), (0.9f, up * 0.22f * s), (1.1f, Vector3.Zero), (1.2f, Vector3.Zero))
+            .LocalRotation("", (0f, new Vector3(14f, 0f, 0f)), (0.35f, new Vector3(-14f, 0f, 0f)), (0.5f, new Vector3(-6f, 0f, 14f)), (0.65f, new Vector3(-6f, 0f, -14f)),
+                (0.8f, Vector3.Zero), (1.2f, Vector3.Zero))
+            .LocalScale("", (0f, new Vector3(1.04f, 0.92f, 1.04f)), (0.35f, new Vector3(0.88f, 1.2f, 0.88f)), (0.7f, Vector3.One), (1.1f, new Vector3(1.08f, 0.92f, 1.08f)), (1.2f, Vector3.One)));
+        player.AddTransition(new AnimationTransition(WakeUp, Idle).AtExit());
         // A 2 m waddle forward, rocking from foot to foot; it stays where it ends.
         player.AddState(new AnimationClip(WalkRootMotion, 2f)
             .LocalPosition("", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0.04f * s, 0.5f)), (1f, new Vector3(0f, 0f, 1f)), (1.5f, new Vector3(0f, 0.04f * s, 1.5f)), (2f, new Vector3(0f, 0f, 2f)))
@@ -140,6 +159,11 @@ public static class StoryClips
             .LocalRotation("Lid", (0f, Vector3.Zero), (0.2f, openLid * -0.08f), (0.8f, openLid * 1.06f), (1.2f, openLid))
             .LocalPosition("Peek", (0f, new Vector3(0f, 0.1f, 0f)), (0.5f, new Vector3(0f, 0.1f, 0f)), (1f, new Vector3(0f, 0.62f, 0f)), (1.2f, new Vector3(0f, 0.56f, 0f)))
             .LocalScale("", (0f, Vector3.One), (0.15f, new Vector3(1.06f, 0.92f, 1.06f)), (0.4f, new Vector3(0.97f, 1.05f, 0.97f)), (0.7f, Vector3.One), (1.2f, Vector3.One)));
+        // A shake from inside, as whoever sleeps in it stirs.
+        player.AddState(new AnimationClip(Jiggle, 0.7f)
+            .LocalRotation("", (0f, Vector3.Zero), (0.1f, new Vector3(0f, 0f, 6f)), (0.25f, new Vector3(0f, 0f, -6f)), (0.4f, new Vector3(0f, 0f, 4f)), (0.55f, new Vector3(0f, 0f, -2f)), (0.7f, Vector3.Zero))
+            .LocalScale("", (0f, Vector3.One), (0.15f, new Vector3(0.96f, 1.06f, 0.96f)), (0.4f, new Vector3(1.03f, 0.97f, 1.03f)), (0.7f, Vector3.One)));
+        player.AddTransition(new AnimationTransition(Jiggle, Idle).AtExit());
         player.defaultState = Idle;
         return player;
     }

@@ -29,6 +29,14 @@ public sealed class StoryPanels
 
     public IReadOnlyList<SceneObject> Dialogues => dialogues;
 
+    /// <summary>
+    /// The instruction card: its ribbon ends at the top margin and its foot stays well above the ad banner at the
+    /// bottom centre.
+    /// </summary>
+    public static readonly Vector2 InstructionCardSize = new(1240f, 850f);
+
+    public static readonly Vector2 InstructionCardOffset = new(0f, -15f);
+
     /// <summary>Size of a choice button on the story canvas.</summary>
     public static readonly Vector2 ChoiceSize = new(400f, 150f);
 
@@ -95,7 +103,7 @@ public sealed class StoryPanels
         ArgumentNullException.ThrowIfNull(picture);
         var panel = UiKit.Layer(b.Canvas, StoryBuilder.InstructionName, active: false).sceneObject;
         UiKit.DimLayer(panel);
-        var card = UiKit.Card(panel, "Card", UiKit.Centre, new Vector2(1240f, 880f), new Vector2(0f, 30f));
+        var card = UiKit.Card(panel, "Card", UiKit.Centre, InstructionCardSize, InstructionCardOffset);
         var banner = UiKit.Banner(card, b.Level.Title, Palette.Duckling, Palette.CoinRim, 1160f);
         banner.color = UiKit.Ink;
         banner.fontSize = 66f;
