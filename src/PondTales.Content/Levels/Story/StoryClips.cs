@@ -145,9 +145,11 @@ public static class StoryClips
     {
         var down = new Vector3(0f, -0.45f, 0f);
         var mid = Vector3.Lerp(from, to, 0.5f) + new Vector3(0f, height, 0f);
+        var d = to - from;
+        float yaw = MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
         return new AnimationClip("Leap", length)
             .LocalPosition("", (0f, from + down), (0.15f, from), (0.5f, mid), (0.85f, to), (1f, to + down), (length, from + down))
-            .LocalRotation("", (0f, new Vector3(-50f, 0f, 0f)), (0.5f, Vector3.Zero), (1f, new Vector3(55f, 0f, 0f)), (length, new Vector3(-50f, 0f, 0f)));
+            .LocalRotation("", (0f, new Vector3(-50f, yaw, 0f)), (0.5f, new Vector3(0f, yaw, 0f)), (1f, new Vector3(55f, yaw, 0f)), (length, new Vector3(-50f, yaw, 0f)));
     }
 
     /// <summary>A crate or box whose lid (child "Lid") swings open over 0.8 s, with a little jump of the box; what sits in "Peek" rises out.</summary>
