@@ -148,7 +148,7 @@ internal static class Level6Staging
                             StageCall.Hide(StageCall.PlayCam), StageCall.Show("LunchCam"), StageCall.Run("PressCue_Choice"),
                         ],
                     }) { Distance = true },
-                new StageCamera("LunchCam", AtTheNest + new Vector2(2.4f, -2.6f), 1.5f, AtTheNest) { Follows = LookPointName },
+                new StageCamera("LunchCam", AtTheNest + new Vector2(3.4f, -3.6f), 1.8f, AtTheNest) { Follows = LookPointName },
                 new StageGroup(LunchName, true,
                     new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.12f), 2.2f),
                     new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.05f), 1.8f))
@@ -158,7 +158,7 @@ internal static class Level6Staging
                 new StagePressCue("PressCue_Dessert", 4.5f, StageCall.OnScript(nameof(LVL_Script6.ScreenFadeIN), Dessert))),
             // 9. Dessert at the nest: two seeds on the rim, then everyone snuggles into the nest.
             new([StageCall.Hide(StageCall.PlayCam)],
-                new StageCamera("NestCam", AtTheNest + new Vector2(2.6f, -2.4f), 1.5f, AtTheNest) { Follows = LookPointName },
+                new StageCamera("NestCam", AtTheNest + new Vector2(3.6f, -3.4f), 1.8f, AtTheNest) { Follows = LookPointName },
                 new StagePopProp("Seed1", CastMeshes.Get(CastMeshes.Seed), StoryBuilder.At(AtTheNest + new Vector2(0.3f, -0.62f), 0.1f), 2.4f, Active: true),
                 new StagePopProp("Seed2", CastMeshes.Get(CastMeshes.Seed), StoryBuilder.At(AtTheNest + new Vector2(-0.3f, -0.66f), 0.1f), 2.4f, Active: true),
                 new StageCue(2.6f, new StageCall(StageCall.DuckModel, nameof(AnimationPlayer.Play), StoryClips.IdleEat)),
