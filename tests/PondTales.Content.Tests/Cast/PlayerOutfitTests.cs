@@ -37,7 +37,7 @@ public class PlayerOutfitTests
     public void A_child_who_never_chose_steers_the_plain_mother_at_the_size_she_always_had()
     {
         // A level without its story yet shows her at once, so her look behaviours have started and run.
-        using var game = new StoryLevelHost(Levels.LevelCatalog.All.First(l => !l.HasStory).Number);
+        using var game = new StoryLevelHost(PondTales.Content.Levels.LevelCatalog.All.First(l => !l.HasStory).Number);
         game.Host.Advance(0.1f);
         var duck = game.Duck.Find("DuckModel")!;
         Assert.True(duck.activeInHierarchy);
