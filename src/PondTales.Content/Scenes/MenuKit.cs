@@ -31,6 +31,7 @@ public static class MenuKit
         var close = UiKit.Button(card.sceneObject, "CloseButton", Palette.GentleRed, UiKit.RedLine, UiKit.TopRight, new Vector2(120f), new Vector2(40f, -40f));
         UiKit.Label(close.sceneObject, "Cross", "\u2716", 60f, Color.white, UiKit.Centre, new Vector2(100f), Vector2.Zero);
         Feedback(close, menu);
+        close.isBack = true;
         close.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return close;
     }

@@ -29,6 +29,9 @@ public static class MenuScene
     public const string UnlockPanelName = "UnlockPanel";
     public const string NotEnoughCoinsName = "NotEnoughCoins";
     public const string WatchFullAdName = "WatchFullAd";
+    public const string QuitPanelName = "QuitPanel";
+    public const string QuitYesButtonName = "QuitYesButton";
+    public const string QuitNoButtonName = "QuitNoButton";
 
     /// <summary>Canvas orders: the menu, its modal panels above it, the loading screens above everything of the menu.</summary>
     public const int MenuSortOrder = 10;
@@ -80,6 +83,7 @@ public static class MenuScene
         buttons.Settings.onClick.Add(settings, nameof(SceneObject.SetActive), true);
         buttons.Upgrades.onClick.Add(upgrades, nameof(SceneObject.SetActive), true);
         buttons.Rate.onClick.Add(rate, nameof(SceneObject.SetActive), true);
+        buttons.Quit.onClick.Add(QuitQuestion(modal, menu), nameof(SceneObject.SetActive), true);
     }
 
     /// <summary>A small pond diorama like the splash's, seen from the bank.</summary>
@@ -102,7 +106,7 @@ public static class MenuScene
         SceneKit.Prop(CastMeshes.Pebbles, new Vector3(-0.2f, 0f, 0.1f), heading: 15f, parent: world);
     }
 
-    private sealed record Buttons(SceneObject Panel, Button Shop, Button Settings, Button Upgrades, Button Rate);
+    private sealed record Buttons(SceneObject Panel, Button Shop, Button Settings, Button Upgrades, Button Rate, Button Quit);
 
     /// <summary>The title, the big play button and a row of smaller buttons with their words, on the right of the duck.</summary>
     private static Buttons MainButtons(SceneObject main, Menu menu)
@@ -140,8 +144,25 @@ public static class MenuScene
         var quit = UiKit.Button(panel, QuitButtonName, Palette.GentleRed, UiKit.RedLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin, -UiKit.Margin));
         MenuKit.QuitIcon(quit.sceneObject, Color.white, Palette.GentleRed);
         MenuKit.Feedback(quit, menu);
-        quit.onClick.Add(menu.sceneObject, nameof(Menu.QuitApp));
-        return new Buttons(panel, shop, settings, upgrades, rate);
+        // Back from the main menu is leaving the game, which asks first.
+        quit.isBack = true;
+        return new Buttons(panel, shop, settings, upgrades, rate, quit);
+    }
+
+    /// <summary>"Leave the game?" with yes (quits) and no (back to the menu).</summary>
+    private static SceneObject QuitQuestion(SceneObject canvas, Menu menu)
+    {
+        var card = MenuKit.Modal(canvas, QuitPanelName, "Leave the game?", new Vector2(900f, 520f), Palette.GentleRed, UiKit.RedLine, 700f);
+        var layer = card.sceneObject.parent!;
+        HudStory.Portrait(card.sceneObject, Speaker.Duckling, 150f, UiKit.TopCentre, new Vector2(0f, 110f));
+        var yes = UiKit.TextButton(card.sceneObject, QuitYesButtonName, "Yes", Palette.GentleRed, UiKit.RedLine, UiKit.BottomCentre, new Vector2(300f, 130f), new Vector2(-180f, -56f));
+        MenuKit.Feedback(yes, menu);
+        yes.onClick.Add(menu.sceneObject, nameof(Menu.QuitApp));
+        var no = UiKit.TextButton(card.sceneObject, QuitNoButtonName, "No", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(300f, 130f), new Vector2(180f, -56f));
+        MenuKit.Feedback(no, menu);
+        no.isBack = true;
+        no.onClick.Add(layer, nameof(SceneObject.SetActive), false);
+        return layer;
     }
 
     /// <summary>Music, sound and vibration switches and the two graphics choices, each with its tick.</summary>
@@ -196,6 +217,7 @@ public static class MenuScene
         rate.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         var later = UiKit.TextButton(card.sceneObject, MenuKit.LaterButtonName, "Later", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(180f, -56f));
         MenuKit.Feedback(later, menu);
+        later.isBack = true;
         later.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;
     }
@@ -223,6 +245,7 @@ public static class MenuScene
         UiKit.Label(card.sceneObject, "Line", line, 48f, UiKit.Ink, UiKit.TopCentre, new Vector2(820f, 130f), new Vector2(0f, 260f));
         var ok = UiKit.TextButton(card.sceneObject, MenuKit.OkButtonName, "OK", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(280f, 120f), new Vector2(0f, -48f));
         MenuKit.Feedback(ok, menu);
+        ok.isBack = true;
         ok.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;
     }

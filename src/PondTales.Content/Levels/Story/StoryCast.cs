@@ -119,7 +119,7 @@ public static class StoryCast
             r.mesh = CastMeshes.Get(mesh);
             r.shadowRadius = 0.45f;
         }
-        var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), mesh == CastMeshes.Duckling ? 0.5f : 1f);
+        var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), CastMeshes.IsDuckling(mesh) ? 0.5f : 1f);
         player.defaultState = state;
         // A sleeper only stirs at a flap and dozes off again, until its wake-up mark says it is awake.
         if (state == StoryClips.Sleep)
@@ -137,7 +137,8 @@ public static class StoryCast
             o.transform.localPosition = new Vector3((i % 2 == 0 ? 0.15f : -0.15f), 0f, -gaps[i]);
             var rig = new SceneObject(RigName, o);
             var r = rig.AddComponent<MeshRenderer>();
-            r.mesh = CastMeshes.Get(CastMeshes.Duckling);
+            // Pip, Dot and Bean in that order, so each can be told apart in the line behind her.
+            r.mesh = CastMeshes.Get(Ducklings.All[i % Ducklings.All.Count].Mesh);
             r.shadowRadius = 0.22f;
             // A little hop in step, each one a beat after the one ahead; local, so they keep up with her.
             float beat = i * 0.15f;
