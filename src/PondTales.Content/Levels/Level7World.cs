@@ -12,7 +12,8 @@ internal static class Level7World
 {
     public static void Build(WorldKit kit)
     {
-        kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(10f, 20f), 30f, 1.2f, 2.6f, 3.2f);
+        // Just north of where Papa waits, so its hanging branches stand behind him and the place to reach.
+        kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(9.5f, 21.6f), 30f, 1.2f, 2.6f, 3.2f);
         // The nest spot: a round of soft moss with flowers under a low tree's branches.
         kit.Place("Ground", SceneryMeshes.MossDisc, new Vector2(2f, 12f), 0f, new Vector3(3.4f, 1f, 3.4f));
         for (int i = 0; i < 6; i++)

@@ -25,7 +25,7 @@ internal static class Level7Staging
     public static readonly Vector2 WillowSpot = new(10f, 16f);
     public static readonly Vector2 NestSpot = new(2f, 12f);
     public static readonly Vector2[] StickSpots = [new(-8f, 28f), new(8f, 38f), new(22f, 26f)];
-    private static readonly Vector2 PapaSpot = new(11f, 17f);
+    private static readonly Vector2 PapaSpot = new(11.6f, 15.4f);
 
     /// <summary>The little pool beside the nest spot where the ducklings splash when Mama swims first.</summary>
     public static readonly Vector2 SplashPool = new(-4.5f, 8f);
