@@ -118,13 +118,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// The solid colliders whose bounds meet the box <paramref name="min"/>–<paramref name="max"/>, leaving out those of
     /// <paramref name="self"/>'s own object, parents and children. The list is shared: use it before the next call.
     /// </summary>
-    internal List<Collider> SolidsNear(Vector3 min, Vector3 max, Transform self)
+    internal List<Collider> SolidsNear(Vector3 min, Vector3 max, Transform self, int layerMask = PhysicsQuery.AllLayers)
     {
         nearby.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsSolid || !c.Shape.BoundsOverlap(min, max)) continue;
+            if ((layerMask & PhysicsQuery.LayerBit(c.sceneObject.layer)) == 0) continue;
             if (TriggerContacts.SameRig(c.transform, self)) continue;
             nearby.Add(c);
         }

@@ -96,7 +96,10 @@ public class StoryContentTests : IDisposable
         Assert.NotEmpty(destinations);
         foreach (Behaviour d in destinations)
         {
-            Assert.Same(d.sceneObject, Field<SceneObject>(d, "marker"));
+            // A destination's marker is its own root, or, for one riding on a creature (a catch zone), the creature it sits on.
+            var marker = Field<SceneObject>(d, "marker");
+            Assert.True(ReferenceEquals(marker, d.sceneObject) || ReferenceEquals(marker, d.sceneObject.parent) && marker!.GetComponent<Game.World.FishMovement>() is not null | marker.GetComponent<Game.World.FrogMovement>() is not null,
+                d.name + " hides neither itself nor the creature it rides on");
             var guide = d.transform.Find("Guide")!.sceneObject;
             Assert.Equal("Paths", guide.tag);
             Assert.NotNull(guide.transform.GetChild(0).sceneObject.GetComponent<LineRenderer>());

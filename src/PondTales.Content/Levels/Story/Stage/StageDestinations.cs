@@ -22,14 +22,7 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
         {
             var stop = Stops[i];
             var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0, Distance);
-            d.isCheckpont = stop.Checkpoint;
-            d.toDoNumber = stop.ToDo;
-            d.sceneNo = stop.SceneNo;
-            d.dialogue = stop.Dialogue is not null;
-            d.dialogueNumber = stop.Dialogue ?? 0;
-            d.nextDestination = next;
-            d.disableToDoLis = stop.EndsPlay;
-            stage.Name(stop.Name, d.sceneObject);
+            stop.Apply(stage, d, next);
             next = d.sceneObject;
         }
     }
