@@ -195,6 +195,25 @@ public class StoryContentTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void While_the_child_steers_the_picture_comes_from_the_camera_behind_the_duck(int number)
+    {
+        level.Load(number);
+        var controls = level.Manager.uiManager!.gamePlay.panel!.Find(Hud.ControlsName)!;
+        var others = new Dictionary<string, float>();
+        int steered = 0;
+        Assert.NotNull(level.PlayThrough(now =>
+        {
+            // A frame after the controls come back, so a cut's own camera change has been made.
+            if (!controls.activeInHierarchy || Camera.main is not { } camera) return;
+            steered++;
+            if (camera.name != StageCall.PlayCam) others.TryAdd(camera.name, now);
+        }));
+        Assert.True(steered > 100);
+        Assert.True(others.Count == 0, string.Join("; ", others.Select(o => $"{o.Key} at {o.Value:0.0} s")));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_result_panel_clears_the_dialogue_bubbles_and_later_ones_stay_off_it(bool completed)

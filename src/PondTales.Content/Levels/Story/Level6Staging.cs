@@ -148,7 +148,8 @@ internal static class Level6Staging
                             StageCall.Hide(StageCall.PlayCam), StageCall.Show("LunchCam"), StageCall.Run("PressCue_Choice"),
                         ],
                     }) { Distance = true },
-                new StageCamera("LunchCam", AtTheNest + new Vector2(3.4f, -3.6f), 1.8f, AtTheNest) { Follows = LookPointName },
+                // Comes on at the arrival; until then the swim home is seen from behind Mama.
+                new StageCamera("LunchCam", AtTheNest + new Vector2(3.4f, -3.6f), 1.8f, AtTheNest) { Follows = LookPointName, HiddenOnceBuilt = true },
                 new StageGroup(LunchName, true,
                     new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.12f), 2.2f),
                     new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.05f), 1.8f))
