@@ -193,10 +193,10 @@ public static class MenuScene
     }
 
     /// <summary>The settings card: two columns of rows under the title ribbon.</summary>
-    public static readonly Vector2 SettingsCardSize = new(1760f, 860f);
+    public static readonly Vector2 SettingsCardSize = new(1700f, 860f);
 
     private static readonly Vector2 ColumnSize = new(800f, 860f);
-    private const float ColumnGap = 440f;
+    private const float ColumnGap = 420f;
 
     /// <summary>A row with a word and two choice buttons side by side.</summary>
     private static (Button First, Button Second) Choice(SceneObject column, string name, string label, string firstName, string first, string secondName, string second, float top, Menu menu)
