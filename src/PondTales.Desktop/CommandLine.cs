@@ -20,6 +20,9 @@ public sealed record GameOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Whether --size gave the size (else the size the window had last time is used).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
@@ -73,7 +76,7 @@ public static class CommandLine
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible at a fixed 1/60 s frame time" };
     private static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress and the log in DIR", HelpName = "DIR" };
     private static readonly Option<string> SizeOption = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
-    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 switches)" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen, a borderless window over the whole monitor (F11 switches; the game remembers the mode and the window size)" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound at all" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source: the same seed plays the same game", HelpName = "N" };
     private static readonly Option<int?> LevelOption = new("--level") { Description = $"Start the gameplay scene at level N (1 to {LevelCatalog.Count})", HelpName = "N" };
@@ -138,7 +141,7 @@ public static class CommandLine
         if (result.GetValue(SizeOption) is { } size)
         {
             if (!TryParseSize(size, out int w, out int h)) return Fail($"--size needs WIDTHxHEIGHT in pixels, each 160 to 16384 (like 1280x720), not '{size}'");
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
         }
         if (result.GetValue(AdsOption) is { } ads)
         {

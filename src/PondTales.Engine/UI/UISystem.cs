@@ -46,6 +46,18 @@ public sealed class UISystem
     /// <summary>Measures text for line breaking; the desktop host puts in one that knows its font.</summary>
     public ITextMeasurer textMeasurer { get; set; } = new FixedAdvanceMeasurer();
 
+    /// <summary>
+    /// The player's text size: every text is drawn this many times its authored size (1 to 2), or as much larger as still
+    /// fits its rectangle.
+    /// </summary>
+    public float textScale
+    {
+        get => scaleOfText;
+        set => scaleOfText = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float scaleOfText = 1f;
+
     /// <summary>The object whose widgets hold the pointer's press, or null.</summary>
     public SceneObject? pressedObject => pressed;
 
