@@ -38,6 +38,9 @@ internal static class Level6Staging
     private static readonly Vector2 AtThePads = PadsSpot - new Vector2(0f, 1.55f);
     private static readonly Vector2 AtTheNest = NestSpot + new Vector2(0f, 1.55f);
 
+    /// <summary>The lunch on the ground at the nest's rim on the side the lunch camera sees, clear of Mama.</summary>
+    private static readonly Vector2 LunchSpot = NestSpot + new Vector2(1.05f, -0.35f);
+
     private const string LookPointName = "LookPoint";
 
     public static void Build(SceneObject root, LevelInfo level) => StoryStage.Build(root, level, Staging());
@@ -151,8 +154,8 @@ internal static class Level6Staging
                 // Comes on at the arrival; until then the swim home is seen from behind Mama.
                 new StageCamera("LunchCam", AtTheNest + new Vector2(3.4f, -3.6f), 1.8f, AtTheNest) { Follows = LookPointName, HiddenOnceBuilt = true },
                 new StageGroup(LunchName, true,
-                    new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.12f), 2.2f),
-                    new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(AtTheNest + new Vector2(0.45f, -0.75f), 0.05f), 1.8f))
+                    new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(LunchSpot, 0.12f), 2.2f),
+                    new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(LunchSpot, 0.05f), 1.8f))
                     { HiddenOnceBuilt = true },
                 new StagePressCue("PressCue_Choice", 1f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB")),
                 new StagePressCue("PressCue_Lunch", 2f, StageCall.Hide(LunchName + "/LunchFish"), StageCall.Hide(LunchName + "/LunchFrog")),
