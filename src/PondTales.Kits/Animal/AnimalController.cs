@@ -37,6 +37,8 @@ public sealed class AnimalController : Behaviour
     private readonly List<WaterVolume> water = [];
     private MovementController? mover;
     private float fallSpeed;
+    private int walkStepsLost;
+    private int swimStepsLost;
     private string? playedState;
     private bool wasSteering;
     private bool missingReported;
@@ -114,12 +116,29 @@ public sealed class AnimalController : Behaviour
     }
 
     /// <summary>
-    /// Lowers the speed by one step of the active set. Called when the power bar runs dry, so power ends with it.
+    /// Lowers the speed by one step of the active set. Called when the power bar runs dry, so power ends with it; the
+    /// steps it takes are given back by <see cref="RestoreSpeed"/>.
     /// </summary>
     public void SpeedDown()
     {
-        activeSpeeds.StepDown();
+        var set = activeSpeeds;
+        if (set.StepDown())
+        {
+            if (ReferenceEquals(set, walkSpeeds)) walkStepsLost++;
+            else swimStepsLost++;
+        }
         isPowered = false;
+    }
+
+    /// <summary>
+    /// Gives back every step <see cref="SpeedDown"/> has taken, on land and in water, so the animal moves as fast as
+    /// before them. Called when the power bar has filled up again.
+    /// </summary>
+    public void RestoreSpeed()
+    {
+        walkSpeeds.step += walkStepsLost;
+        swimSpeeds.step += swimStepsLost;
+        walkStepsLost = swimStepsLost = 0;
     }
 
     /// <summary>Power on: the power button went down.</summary>

@@ -282,6 +282,27 @@ public class AnimalControllerTests
         Assert.Equal(Math.Max(0, 2 - speedDowns), pond.Animal.walkSpeeds.step);
     }
 
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(1, 5)] // a set already lowered on purpose goes back to its own step; downs past the slowest give nothing back
+    public void Restoring_the_speed_gives_back_just_the_steps_speed_down_took(int walkStep, int landDowns)
+    {
+        using var pond = new Pond();
+        pond.Animal.walkSpeeds.step = walkStep;
+        for (int i = 0; i < landDowns; i++) pond.Animal.SpeedDown();
+        pond.AddWater();
+        pond.Duck.transform.position = new Vector3(10f, 0f, 0f);
+        pond.Host.AdvanceFrames(3);
+        pond.Animal.SpeedDown();
+        pond.Animal.SpeedDown();
+        Assert.Equal(0, pond.Animal.swimSpeeds.step);
+
+        pond.Animal.RestoreSpeed();
+        Assert.Equal((walkStep, 2), (pond.Animal.walkSpeeds.step, pond.Animal.swimSpeeds.step));
+        pond.Animal.RestoreSpeed(); // nothing left to give back
+        Assert.Equal((walkStep, 2), (pond.Animal.walkSpeeds.step, pond.Animal.swimSpeeds.step));
+    }
+
     [Fact]
     public void Power_raises_the_speed_while_held_and_ends_when_the_bar_runs_dry()
     {
