@@ -125,17 +125,28 @@ public sealed class StoryLevelHost : IDisposable
         }
         var heads = places.Keys.Where(p => !places.ContainsValue(p)).ToList();
         Assert.NotEmpty(heads);
-        (Vector3 At, string Name) from = (Duck.transform.position, "the start");
-        foreach (var head in heads)
+        // A catch zone rides on its creature; catches next to each other in the story are the child's choice between
+        // them, so each is reached from where the walk before them ended, and the walk after from each of them.
+        var byPlace = Destinations().ToDictionary(d => d.sceneObject);
+        bool IsCatch(SceneObject place) => byPlace[place].GetType().GetField("marker")?.GetValue(byPlace[place]) is SceneObject marker && !ReferenceEquals(marker, place);
+        var froms = new List<(Vector3 At, string Name)> { (Duck.transform.position, "the start") };
+        for (int i = 0; i < heads.Count; i++)
         {
-            Leg(from.At, head, from.Name + " to " + head.name);
-            var at = head;
-            while (Next(at) is { } next)
+            var group = new List<SceneObject> { heads[i] };
+            while (IsCatch(heads[i]) && i + 1 < heads.Count && IsCatch(heads[i + 1])) group.Add(heads[++i]);
+            var ends = new List<(Vector3 At, string Name)>();
+            foreach (var head in group)
             {
-                Leg(at.transform.position, next, at.name + " to " + next.name);
-                at = next;
+                foreach (var from in froms) Leg(from.At, head, from.Name + " to " + head.name);
+                var at = head;
+                while (Next(at) is { } next)
+                {
+                    Leg(at.transform.position, next, at.name + " to " + next.name);
+                    at = next;
+                }
+                ends.Add((at.transform.position, at.name));
             }
-            from = (at.transform.position, at.name);
+            froms = ends;
         }
         return legs;
     }

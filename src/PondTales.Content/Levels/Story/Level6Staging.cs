@@ -69,11 +69,14 @@ internal static class Level6Staging
         ],
         World:
         [
-            // Eighteen coins: six on the way out to the pads, six on the way into the fish bay, six into the frog marsh.
+            // Eighteen coins along the guide's way: four out to the pads, four into the fish bay and four into the frog
+            // marsh, three on each way home.
             new StageGroup(CoinsName, true,
-                new StageCoins(StoryPlaces.Line(new(0f, 6.5f), new(0f, 20f), 6)),
-                new StageCoins(StoryPlaces.Line(new(3.5f, 25.5f), new(13f, 34f), 6)),
-                new StageCoins(StoryPlaces.Line(new(-3.5f, 25.5f), new(-12.5f, 34f), 6))),
+                new StageRouteCoinsBetween(null, PadsSpot, 4),
+                new StageRouteCoinsBetween(PadsSpot, FishStart, 4),
+                new StageRouteCoinsBetween(PadsSpot, FrogStart, 4),
+                new StageRouteCoinsBetween(FishStart, NestSpot, 3),
+                new StageRouteCoinsBetween(FrogStart, NestSpot, 3)),
             new StageGroup(ShareDucklingsName, true,
                 new StageActor("Pip", CastMeshes.Duckling, AtTheNest + new Vector2(1.1f, -0.4f), WorldKit.HeadingOf(AtTheNest + new Vector2(1.1f, -0.4f), AtTheNest)),
                 new StageActor("Dot", CastMeshes.Duckling, AtTheNest + new Vector2(1.3f, 0.3f), WorldKit.HeadingOf(AtTheNest + new Vector2(1.3f, 0.3f), AtTheNest)),

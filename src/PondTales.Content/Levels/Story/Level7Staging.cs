@@ -67,12 +67,14 @@ internal static class Level7Staging
         ],
         World:
         [
-            // Fifteen coins: five up the bank to the willow, ten on the way between the sticks.
+            // Fifteen coins along the guide's way: three up the bank to the willow, then three on each way between the
+            // willow, the three sticks and the nest spot.
             new StageGroup(CoinsName, true,
-                new StageCoins(StoryPlaces.Line(new(1.6f, 2.6f), new(7.4f, 11.8f), 5)),
-                new StageCoins(StoryPlaces.Line(new(-3.5f, 26f), new(4f, 35.5f), 4)),
-                new StageCoins(StoryPlaces.Line(new(11.5f, 35.8f), new(19f, 28.2f), 3)),
-                new StageCoins(StoryPlaces.Line(new(17f, 22.5f), new(7f, 15.5f), 3))),
+                new StageRouteCoinsBetween(null, WillowSpot, 3),
+                new StageRouteCoinsBetween(WillowSpot, StickSpots[0], 3),
+                new StageRouteCoinsBetween(StickSpots[0], StickSpots[1], 3),
+                new StageRouteCoinsBetween(StickSpots[1], StickSpots[2], 3),
+                new StageRouteCoinsBetween(StickSpots[2], NestSpot, 3)),
             new StageActor("Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, AtTheWillow)),
             // The pile grows stick by stick where the nest will be; the finished nest takes its place.
             new StageGroup(PileName, true,

@@ -20,11 +20,30 @@ public sealed record StageRouteCoins(string From, string To, int Count) : StageP
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        if (Count <= 0) throw new InvalidOperationException($"Coins along the way from '{From}' to '{To}' need a count above 0, not {Count}");
+        Place(stage, parent, GuideRoutes.Flat(stage.Object(From).transform.position), GuideRoutes.Flat(stage.Object(To).transform.position), Count);
+    }
+
+    /// <summary>The coins of one leg between two map points.</summary>
+    internal static void Place(StoryStage stage, SceneObject parent, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int count)
+    {
+        if (count <= 0) throw new InvalidOperationException($"Coins along the way from {from} to {to} need a count above 0, not {count}");
         var b = stage.Builder;
-        var from = GuideRoutes.Flat(stage.Object(From).transform.position);
-        var to = GuideRoutes.Flat(stage.Object(To).transform.position);
         var route = GuideRoutes.Route(GuideRoutes.Grid(b.Root, b.Level), from, to);
-        b.Places.Coins(parent, GuideRoutes.Spread(route, Count, StartClear, EndClear));
+        b.Places.Coins(parent, GuideRoutes.Spread(route, count, StartClear, EndClear));
+    }
+}
+
+/// <summary>
+/// Coins along a leg's route between two map points, for coins staged level-wide, before the places they lead to are
+/// built (a place that moves, like a swimming catch, is given by where it starts); no <see cref="From"/> is the duck's
+/// start.
+/// </summary>
+public sealed record StageRouteCoinsBetween(System.Numerics.Vector2? From, System.Numerics.Vector2 To, int Count) : StagePiece
+{
+    public override void Build(StoryStage stage, SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var from = From ?? GuideRoutes.Flat(stage.Object(StageCall.Player).transform.position);
+        StageRouteCoins.Place(stage, parent, from, To, Count);
     }
 }
