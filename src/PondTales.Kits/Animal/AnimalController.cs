@@ -111,6 +111,10 @@ public sealed class AnimalController : Behaviour
         {
             var held = SteerAxes.Toward(direction, frameForward);
             if (held == Vector2.Zero || !Retakes(held)) return held;
+            // The way wanted is far from the held one, so the push will take the camera's heading anew; but if that
+            // push is itself near the held one it would be read in the old frame and lead astray: let go for a frame.
+            var fresh = SteerAxes.Toward(direction, CameraHeading());
+            return Retakes(fresh) ? fresh : Vector2.Zero;
         }
         return SteerAxes.Toward(direction, CameraHeading());
     }

@@ -237,6 +237,25 @@ public class AnimalControllerTests
         AssertAngle(150f, pond.Yaw);
     }
 
+    [Fact]
+    public void Steering_by_the_axes_it_asks_for_reaches_a_way_the_turned_camera_puts_under_the_held_push()
+    {
+        using var pond = new Pond();
+        pond.Stick(0f, 1f);
+        pond.Host.Advance(0.5f);
+        // The camera has come round to face +X: the held push "up" now means +X on screen, but is still read as +Z.
+        pond.Camera.transform.rotation = Rotation.Euler(30f, 90f, 0f);
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            var axes = pond.Animal.AxesToward(Vector3.UnitX);
+            pond.Stick(axes.X, axes.Y);
+            pond.Host.Step();
+        }
+
+        AssertAngle(90f, pond.Yaw);
+    }
+
     [Theory]
     [InlineData(30f, 30f)]   // a small change of direction stays in the held frame
     [InlineData(-35f, -35f)]
