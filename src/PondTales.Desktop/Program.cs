@@ -30,6 +30,8 @@ public static class Program
         }
 
         using var quit = new QuitSignal();
+        if (options.Soak is not null) return Gates.SoakRun.Run(options, quit, Console.Out);
+        if (options.Monkey is not null) return Gates.MonkeyRun.Run(options, quit, Console.Out);
         var stats = options.Stats ? new FrameStats() : null;
         int exitCode = 0;
         var session = new GameSession(options);
@@ -42,7 +44,8 @@ public static class Program
                 if (window is null) return 1;
             }
             session.StartScene();
-            IAutoplay? bot = !options.Autoplay ? null
+            IAutoplay? bot = options.SaveChurn ? new Gates.SaveChurnBot(session.Runtime, Console.Out)
+                : !options.Autoplay ? null
                 : options.Level is { } level ? new AutoplayBot(session.Runtime, level, options.Seed ?? 1)
                 : new GameBot(session.Runtime, options.Seed ?? 1, line => Console.Out.WriteLine(line));
             if (window is null) HeadlessRunner.Run(session, stats, quit, bot);
