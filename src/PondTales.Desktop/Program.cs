@@ -8,13 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.Error is { } error)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage());
-            return CommandLineResult.UsageExitCode;
-        }
+        if (parsed.Error is { } error) return UsageError(error);
         if (parsed.Help is { } help)
         {
             Console.WriteLine(help);
@@ -24,6 +18,14 @@ public static class Program
         if (options.Screenshot is { } shot && Screenshots.WhyNotWritable(shot) is { } why)
         {
             Console.Error.WriteLine($"--screenshot: {why}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage());
+            return CommandLineResult.UsageExitCode;
+        }
+
+        if (options.DataDirectory is { } data && DataPaths.WhyNotAFolder(data) is { } notFolder)
+        {
+            Console.Error.WriteLine($"--data-dir needs a folder: {notFolder}");
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLine.Usage());
             return CommandLineResult.UsageExitCode;
@@ -73,5 +75,14 @@ public static class Program
         }
         if (stats is not null) Console.Out.WriteLine(stats.ToJson());
         return exitCode;
+    }
+
+    /// <summary>What is wrong with the command line, then the usage; exit code 2.</summary>
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine(message);
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLine.Usage());
+        return CommandLineResult.UsageExitCode;
     }
 }
