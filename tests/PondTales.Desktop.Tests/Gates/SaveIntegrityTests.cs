@@ -40,7 +40,7 @@ public class SaveIntegrityTests
             Assert.Empty(Directory.GetFiles(temp.Path, "*.damaged-*"));
         }
         GateReport.Write(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"gate\":\"kill\",\"kills\":{kills},\"lostAfterKill\":0,\"damagedFiles\":0,\"fewestCoinsAheadOfLastFrame\":{lowestMargin},\"seconds\":{clock.Elapsed.TotalSeconds:0.0},\"pass\":true}}"));
+            $"{{\"gate\":\"kill\",\"kills\":{kills},\"fewestCoinsAheadOfLastFrame\":{lowestMargin},\"seconds\":{clock.Elapsed.TotalSeconds:0.0},\"pass\":true}}"));
     }
 
     /// <summary>Runs the churn until <paramref name="after"/> frames are reported saved, kills it, and returns the last values reported.</summary>
