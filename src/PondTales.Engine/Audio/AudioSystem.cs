@@ -81,6 +81,15 @@ public sealed class AudioSystem
     /// <summary>Sources whose object is active and that are enabled.</summary>
     public int ActiveSourceCount => sources.Count;
 
+    /// <summary>Sources still advanced whose object is gone.</summary>
+    internal int CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].IsAttached || sources[i].sceneObject.IsDestroyed) n++;
+        return n;
+    }
+
     /// <summary>Once a frame, after tweens and animation. Sound runs on real time, so music goes on while the game is paused.</summary>
     internal void Advance()
     {

@@ -26,6 +26,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Trigger and collider pairs overlapping as of the last step.</summary>
     public int TriggerContactCount => contacts.Count;
 
+    /// <summary>Delivers the exits of pairs ended since the last step (colliders that left the world) now.</summary>
+    internal void DeliverExits() => contacts.Dispatch();
+
+    /// <summary>Trigger pairs still kept, and colliders still registered, whose object is gone.</summary>
+    internal (int Contacts, int Colliders) CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (!colliders[i].IsAttached || colliders[i].sceneObject.IsDestroyed) n++;
+        return (contacts.CountGone(), n);
+    }
+
     /// <summary>One physics step: shapes follow their transforms, bodies move, then trigger contacts are reported.</summary>
     public void FixedStep(float deltaTime)
     {
