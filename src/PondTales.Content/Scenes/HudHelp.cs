@@ -173,7 +173,7 @@ public static class HudHelp
     /// <summary>The HUD's pause button, small.</summary>
     private static void PauseButtonPicture(SceneObject row, Vector2 offset)
     {
-        var button = UiKit.Outlined(UiKit.Box(row, "PauseButton", Palette.SecondaryBlue, UiKit.Centre, new Vector2(96f), offset, 22f), UiKit.BlueLine, 3f).sceneObject;
+        var button = UiKit.Outlined(UiKit.Box(row, "PausePicture", Palette.SecondaryBlue, UiKit.Centre, new Vector2(96f), offset, 22f), UiKit.BlueLine, 3f).sceneObject;
         UiKit.Box(button, "BarL", Color.white, UiKit.Centre, new Vector2(18f, 48f), new Vector2(-14f, 0f), 7f);
         UiKit.Box(button, "BarR", Color.white, UiKit.Centre, new Vector2(18f, 48f), new Vector2(14f, 0f), 7f);
     }
