@@ -102,24 +102,34 @@ public static class HudPanels
         ReplayButton(card.sceneObject, manager, new Vector2(80f, -52f), 400f);
     }
 
+    /// <summary>The pause card's size, and where its help card and its buttons sit from its middle.</summary>
+    public static readonly Vector2 PauseCardSize = new(1720f, 900f);
+    private static readonly Vector2 HelpOffset = new(250f, 50f);
+    private const float ButtonsX = -580f;
+
+    /// <summary>
+    /// The pause card: the "How to play" card at the right, resume, home and replay at the top left, clear of the large
+    /// banner the pause shows in the bottom left corner.
+    /// </summary>
     private static SceneObject Pause(SceneObject canvas, GameManager manager)
     {
-        var card = ModalCard(canvas, PausePanelName, new Vector2(900f, 560f));
+        var card = ModalCard(canvas, PausePanelName, PauseCardSize);
         var panel = card.sceneObject.parent!;
         UiKit.Banner(card, PauseTitle, Palette.SecondaryBlue, UiKit.BlueLine, 520f);
+        HudHelp.Build(card.sceneObject, HelpOffset);
 
-        var resume = UiKit.Button(card.sceneObject, ResumeButtonName, Palette.PrimaryGreen, UiKit.GreenLine, UiKit.Centre, new Vector2(420f, 170f), new Vector2(0f, -10f));
+        var resume = UiKit.Button(card.sceneObject, ResumeButtonName, Palette.PrimaryGreen, UiKit.GreenLine, UiKit.Centre, new Vector2(400f, 170f), new Vector2(ButtonsX, -170f));
         UiKit.PlayIcon(resume.sceneObject, Color.white, 110f);
         Hud.Feedback(resume, manager);
         resume.onClick.Add(manager.sceneObject, nameof(GameManager.ResumeGame));
         resume.onClick.Add(panel, nameof(SceneObject.SetActive), false);
 
-        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-110f, -56f));
+        var home = UiKit.IconButton(card.sceneObject, "HomeButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.Centre, new Vector2(ButtonsX - 110f, 20f));
         UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
         Hud.Feedback(home, manager);
         home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
 
-        var replay = UiKit.IconButton(card.sceneObject, "ReplayButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(110f, -56f));
+        var replay = UiKit.IconButton(card.sceneObject, "ReplayButton", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.Centre, new Vector2(ButtonsX + 110f, 20f));
         UiKit.ReplayIcon(replay.sceneObject, Color.white, Palette.SecondaryBlue);
         Hud.Feedback(replay, manager);
         replay.onClick.Add(manager.sceneObject, nameof(GameManager.Replay));

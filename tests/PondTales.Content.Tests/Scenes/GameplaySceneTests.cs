@@ -277,4 +277,39 @@ public class GameplaySceneTests : IDisposable
             Assert.False(r.xMin < 600f && r.yMax > 700f, $"{b.name} at {r} is under the joystick");
         }
     }
+
+    [Fact]
+    public void The_pause_panel_help_card_fits_its_card_clear_of_the_buttons_and_the_large_banner_corner()
+    {
+        Play(1);
+        host.Find(HudPanels.PausePanelName).SetActive(true);
+        var help = host.Find(HudHelp.CardName);
+        var area = help.GetComponent<UIRect>()!.screenRect;
+        var card = help.parent!.GetComponent<UIRect>()!.screenRect;
+        Assert.True(Inside(area, card), $"help card {area} leaves the pause card {card}");
+        // The pause shows the large banner (300×250 at 1280×720) in the bottom left corner.
+        Assert.False(Overlap(area, Rect.FromMinMax(new Vector2(0f, 1080f - 375f), new Vector2(450f, 1080f))), $"help card {area} is under the banner");
+
+        var buttons = new List<Button>();
+        help.parent!.GetComponentsInChildren(buttons);
+        Assert.Equal(3, buttons.Count);
+        foreach (var button in buttons)
+            Assert.False(Overlap(area, button.GetComponent<UIRect>()!.screenRect), $"{button.name} is on the help card");
+        var graphics = new List<Graphic>();
+        help.GetComponentsInChildren(graphics);
+        foreach (var graphic in graphics)
+        {
+            Assert.True(Inside(graphic.rectTransform.screenRect, area), $"{graphic.name} sticks out of the help card");
+            if (graphic is Text text) Assert.True(text.fontSize >= 36f, $"{text.name} \"{text.text}\" is {text.fontSize} px");
+        }
+
+        var rows = new[] { HudHelp.MoveRow, HudHelp.PressRow, HudHelp.PickRow, HudHelp.BackRow, HudHelp.WindowRow }
+            .Select(n => help.transform.Find(n)!.sceneObject.GetComponent<UIRect>()!.screenRect).ToArray();
+        for (int i = 1; i < rows.Length; i++) Assert.True(rows[i].yMin >= rows[i - 1].yMax - 0.5f, $"row {i} overlaps the one above");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 }
