@@ -5,7 +5,9 @@ namespace PondTales.Desktop;
 
 /// <summary>
 /// Holds the game while its window is in the background, when the "PauseWhenAway" choice is on: no frames of game
-/// time run and all sound is held, until the window has the focus again. A bot's run is never held.
+/// time run and all sound is held, until the window has the focus again. Only a window that has had the focus is
+/// held when it loses it: one that opened behind another (or on a display without a window manager) plays on rather
+/// than stand frozen before it was ever seen. A bot's run is never held.
 /// </summary>
 public sealed class FocusPause
 {
@@ -24,10 +26,13 @@ public sealed class FocusPause
     /// <summary>Whether the game is held now.</summary>
     public bool Holding { get; private set; }
 
+    private bool hadFocus;
+
     /// <summary>Once a frame, before stepping: whether to step the game this frame.</summary>
     public bool ShouldStep(bool focused)
     {
-        bool hold = applies && !focused && PlayerOptions.PausesWhenAway(runtime.Settings);
+        hadFocus |= focused;
+        bool hold = applies && hadFocus && !focused && PlayerOptions.PausesWhenAway(runtime.Settings);
         if (hold != Holding)
         {
             Holding = hold;

@@ -122,7 +122,8 @@ internal sealed class GameWindow : IDisposable
         double frameBudget = 1.0 / Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool savedFinal = options.Screenshot is null;
         bool last = false;
-        var away = new FocusPause(runtime, applies: bot is null);
+        // A scripted run (a bot, a time or frame limit, a last-frame picture) is never held: nobody is there to come back.
+        var away = new FocusPause(runtime, applies: bot is null && !options.HasLimit && options.Screenshot is null);
         while (!last)
         {
             long frameStart = Stopwatch.GetTimestamp();

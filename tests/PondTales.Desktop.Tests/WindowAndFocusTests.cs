@@ -88,6 +88,19 @@ public class WindowAndFocusTests
     }
 
     [Fact]
+    public void A_window_that_never_had_the_focus_is_not_held()
+    {
+        using var temp = new TempFolder();
+        using var session = new GameSession(new GameOptions { DataDirectory = temp.Path, Headless = true, Frames = 60, Seed = 1 });
+        using var quit = new QuitSignal();
+        session.StartScene();
+        int calls = 0;
+        HeadlessRunner.Run(session, null, quit, focused: () => calls++ < 0);
+        Assert.Equal(60, calls);
+        Assert.False(session.Runtime.Audio.suspended);
+    }
+
+    [Fact]
     public void With_pausing_in_the_background_switched_off_the_game_runs_on()
     {
         var (_, seen) = RunWithFocusLost("Off");
