@@ -145,6 +145,4 @@ public class Level6StoryTests : IDisposable
         var centre = pieces.Aggregate(Vector3.Zero, (a, b) => a + b) / pieces.Count;
         return (centre, pieces.Min(p => Flat(p - centre).Length()));
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -236,7 +236,8 @@ public sealed class StoryLevelHost : IDisposable
         else Host.Press(button);
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    /// <summary>A vector with its height taken out.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>An object and everything under it, depth first.</summary>
     public static IEnumerable<SceneObject> Walk(SceneObject root)

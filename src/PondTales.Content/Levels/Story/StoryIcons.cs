@@ -5,7 +5,7 @@ using PondTales.Engine;
 
 namespace PondTales.Content.Levels.Story;
 
-/// <summary>The little drawings on the story buttons of levels 6 and 7: ducks' heads, fish, frogs, nests and splashes.</summary>
+/// <summary>The little drawings on the story buttons of levels 5 to 7: ducks' heads, fish, frogs, nests and splashes.</summary>
 internal static class StoryIcons
 {
     /// <summary>A round duck's head in profile with its eye and beak.</summary>
