@@ -39,6 +39,8 @@ internal static class Level7World
         kit.TreeBorder(5f);
         // The grove: trees all round the glades.
         kit.Scatter("Trees", [CastMeshes.Get(CastMeshes.TreeRound), CastMeshes.Get(CastMeshes.TreeTall)], 26, 1.4f, 0.9f, 1.4f, 1f, takes: true);
+        // The preview's walk from the bank to its stick stays clear of flowers: she bends for the stick in open grass.
+        kit.Take(Story.Level7Staging.PreviewStart, Story.Level7Staging.PreviewStick, 1.2f);
         kit.Scatter("Flowers", [SceneryMeshes.Bluebells, SceneryMeshes.Daisies], 20, 0.5f, 1.2f, 1.7f);
         kit.Dress(tufts: 150, rocks: 8);
     }

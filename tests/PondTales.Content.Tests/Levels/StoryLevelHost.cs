@@ -174,12 +174,12 @@ public sealed class StoryLevelHost : IDisposable
 
     /// <summary>
     /// Clicks Play and plays any story level to its end: skips the intro, presses whichever story button or door button
-    /// shows (the first one found), steers along the guide of the shown destination, and sets the duck down on a
-    /// destination the stick has not reached in <paramref name="patience"/> seconds. Calls <paramref name="afterFrame"/>
-    /// with the game time after each frame; gives the time the level was over, or null if it was not within
-    /// <paramref name="limit"/> seconds.
+    /// shows (one of <paramref name="prefer"/> when it shows, else the first one found), steers along the guide of the
+    /// shown destination, and sets the duck down on a destination the stick has not reached in <paramref name="patience"/>
+    /// seconds. Calls <paramref name="afterFrame"/> with the game time after each frame; gives the time the level was
+    /// over, or null if it was not within <paramref name="limit"/> seconds.
     /// </summary>
-    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f)
+    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f, params string[] prefer)
     {
         var destinations = Destinations().Select(d => d.sceneObject).ToArray();
         var controls = Manager.uiManager!.gamePlay.panel!.Find(PondTales.Content.Scenes.Hud.ControlsName)!;
@@ -189,7 +189,7 @@ public sealed class StoryLevelHost : IDisposable
         while (Host.Clock.time - start < limit)
         {
             float now = Host.Clock.time;
-            if (now - lastPress > 0.5f && (ShownButton(StoryCanvas) ?? ShownButton(controls)) is { } button)
+            if (now - lastPress > 0.5f && (Preferred(prefer) ?? ShownButton(StoryCanvas) ?? ShownButton(controls)) is { } button)
             {
                 Host.Press(button);
                 lastPress = now;
@@ -206,6 +206,14 @@ public sealed class StoryLevelHost : IDisposable
             afterFrame(Host.Clock.time);
             if (Manager.isGameOver) return Host.Clock.time;
         }
+        return null;
+    }
+
+    // The first of the story buttons named that shows and can be pressed.
+    private SceneObject? Preferred(string[] names)
+    {
+        foreach (var name in names)
+            if (StoryCanvas.Find(name) is { activeInHierarchy: true } o && o.GetComponent<Button>() is { IsPressable: true }) return o;
         return null;
     }
 
@@ -287,7 +295,8 @@ public sealed class StoryLevelHost : IDisposable
         else Host.Press(button);
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    /// <summary>A vector with its height taken out.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>An object and everything under it, depth first.</summary>
     public static IEnumerable<SceneObject> Walk(SceneObject root)

@@ -5,7 +5,10 @@ namespace PondTales.Desktop.Tests.Autoplay;
 /// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
 public class AutoplayRunTests
 {
-    /// <summary>Every level with a story, played with two seeds (which pick different story buttons).</summary>
+    /// <summary>
+    /// Every level with a story, played with two seeds (which pick different story buttons); a level with more ways
+    /// through than two seeds take gets the seeds that take the rest.
+    /// </summary>
     public static TheoryData<int, int> StoryLevelsAndSeeds
     {
         get
@@ -16,10 +19,17 @@ public class AutoplayRunTests
                 if (!level.HasStory) continue;
                 rows.Add(level.Number, 1);
                 rows.Add(level.Number, 2);
+                foreach (var (number, seed) in MoreSeeds)
+                    if (number == level.Number) rows.Add(number, seed);
             }
             return rows;
         }
     }
+
+    // Level 6 asks twice (fish or frog, then alone or shared): seed 1 takes the fish and shares, seed 2 the frog alone,
+    // seed 3 the frog shared (the fish eaten alone is played by the content tests). Level 7 asks once, so its seed 3
+    // would only take "Swim first" again as seed 2 does.
+    private static readonly (int Level, int Seed)[] MoreSeeds = [(6, 3)];
 
     [Theory]
     [MemberData(nameof(StoryLevelsAndSeeds))]

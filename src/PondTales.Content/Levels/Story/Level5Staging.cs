@@ -150,7 +150,7 @@ internal static class Level5Staging
         [
             new("ButtonA", "Just me", Palette.PrimaryGreen, UiKit.GreenLine, -230f, AloneIcon,
                 StageCall.OnScript("EatInsectAlone"), StageCall.OnScript("DestinationNextScene")),
-            new("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, ShareIcon,
+            new("ButtonB", "Share!", Palette.Pink, UiKit.RedLine, 230f, StoryIcons.Share,
                 // Mama calls the ducklings at once; they come a second later.
                 StageCall.OnScript("EatInsectwithKids"), new StageCall(StageCall.DuckModel, nameof(AnimationPlayer.Play), StoryClips.Call),
                 StageCall.OnScript("DestinationNextScene")),
@@ -359,19 +359,8 @@ internal static class Level5Staging
     /// <summary>Mama with the slug before her.</summary>
     private static void AloneIcon(SceneObject holder)
     {
-        DuckHead(holder, Palette.DuckWhite, 72f, new Vector2(-10f, -6f));
+        StoryIcons.DuckHead(holder, Palette.DuckWhite, 72f, new Vector2(-10f, -6f));
         UiKit.Box(holder, "Slug", StoryCreatures.SlugColor, UiKit.Centre, new Vector2(50f, 20f), new Vector2(22f, 38f), 10f);
-    }
-
-    /// <summary>Mama and two ducklings under a heart.</summary>
-    private static void ShareIcon(SceneObject holder)
-    {
-        DuckHead(holder, Palette.DuckWhite, 60f, new Vector2(-22f, 6f));
-        DuckHead(holder, Palette.Duckling, 38f, new Vector2(20f, 18f));
-        DuckHead(holder, Palette.Duckling, 38f, new Vector2(38f, -12f));
-        var heart = UiKit.Label(holder, "Heart", "\u2665", 46f, Palette.GentleRed, UiKit.Centre, new Vector2(50f), new Vector2(-6f, -40f));
-        heart.outlineColor = Color.white;
-        heart.outlineWidth = 3f;
     }
 
     /// <summary>Two white wings spread wide.</summary>
@@ -380,12 +369,5 @@ internal static class Level5Staging
         UiKit.Turned(UiKit.Outlined(UiKit.Box(holder, "WingL", Color.white, UiKit.Centre, new Vector2(54f, 28f), new Vector2(-24f, -4f), 14f), UiKit.BlueLine, 3f), -28f);
         UiKit.Turned(UiKit.Outlined(UiKit.Box(holder, "WingR", Color.white, UiKit.Centre, new Vector2(54f, 28f), new Vector2(24f, -4f), 14f), UiKit.BlueLine, 3f), 28f);
         UiKit.Circle(holder, "Body", Color.white, UiKit.Centre, 30f, new Vector2(0f, 8f));
-    }
-
-    private static void DuckHead(SceneObject parent, Color colour, float size, Vector2 at)
-    {
-        var head = UiKit.Outlined(UiKit.Circle(parent, "Head", colour, UiKit.Centre, size, at), Palette.Shade(colour, 0.8f), 3f).sceneObject;
-        UiKit.Circle(head, "Eye", Palette.Eye, UiKit.Centre, size * 0.16f, new Vector2(size * 0.12f, -size * 0.1f));
-        UiKit.Box(head, "Beak", Palette.Beak, UiKit.Centre, new Vector2(size * 0.4f, size * 0.16f), new Vector2(size * 0.38f, size * 0.08f), size * 0.08f);
     }
 }

@@ -38,8 +38,11 @@ internal static class Level6Staging
     private static readonly Vector2 AtThePads = PadsSpot - new Vector2(0f, 1.55f);
     private static readonly Vector2 AtTheNest = NestSpot + new Vector2(0f, 1.55f);
 
-    /// <summary>The lunch on the ground at the nest's rim on the side the lunch camera sees, clear of Mama.</summary>
-    private static readonly Vector2 LunchSpot = NestSpot + new Vector2(1.05f, -0.35f);
+    /// <summary>
+    /// The lunch on the ground beside the nest, on the side the lunch camera sees: out past the rim, so none of it sinks
+    /// into the sticks, and before Mama's feet rather than right under the camera, where it would fill the picture.
+    /// </summary>
+    private static readonly Vector2 LunchSpot = NestSpot + new Vector2(1.3f, 0.6f);
 
     private const string LookPointName = "LookPoint";
 
@@ -157,8 +160,8 @@ internal static class Level6Staging
                 // Comes on at the arrival; until then the swim home is seen from behind Mama.
                 new StageCamera("LunchCam", AtTheNest + new Vector2(3.4f, -3.6f), 1.8f, AtTheNest) { Follows = LookPointName, HiddenOnceBuilt = true },
                 new StageGroup(LunchName, true,
-                    new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(LunchSpot, 0.12f), 2.2f),
-                    new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(LunchSpot, 0.05f), 1.8f))
+                    new StagePopProp("LunchFish", CastMeshes.Get(CastMeshes.FishOrange), StoryBuilder.At(LunchSpot, 0.12f), 1.9f),
+                    new StagePopProp("LunchFrog", CastMeshes.Get(CastMeshes.Frog), StoryBuilder.At(LunchSpot, 0.05f), 1.4f))
                     { HiddenOnceBuilt = true },
                 new StagePressCue("PressCue_Choice", 1f, StageCall.Show("ButtonA"), StageCall.Show("ButtonB")),
                 new StagePressCue("PressCue_Lunch", 2f, StageCall.Hide(LunchName + "/LunchFish"), StageCall.Hide(LunchName + "/LunchFrog")),

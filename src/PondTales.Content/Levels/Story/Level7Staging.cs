@@ -34,9 +34,13 @@ internal static class Level7Staging
     private static readonly Vector2 AtTheWillow = WillowSpot - Vector2.Normalize(WillowSpot) * 1.55f;
     private static readonly Vector2 AtTheNest = NestSpot + Vector2.Normalize(StickSpots[2] - NestSpot) * 1.55f;
 
+    /// <summary>The swim-first camera: 6.5 m out square to the line from the nest spot to the pool, on the bank's side.</summary>
+    private static readonly Vector2 SwimCamSpot = Vector2.Lerp(SplashPool, AtTheNest, 0.5f)
+        + Vector2.Normalize(new Vector2(AtTheNest.Y - SplashPool.Y, SplashPool.X - AtTheNest.X)) * 6.5f;
+
     // The preview: Mama waddles up to a stick in the grass by the bank.
-    private static readonly Vector2 PreviewStick = new(-3f, 5.2f);
-    private static readonly Vector2 PreviewStart = new(-3f, 0f);
+    public static readonly Vector2 PreviewStick = new(-3f, 5.2f);
+    public static readonly Vector2 PreviewStart = new(-3f, 0f);
 
     private const string LookPointName = "LookPoint";
 
@@ -127,8 +131,8 @@ internal static class Level7Staging
                 new StageCue(4.5f, StageCall.Play("Papa", StoryClips.IdleFlapWings))),
             // 6. Swim first: the ducklings splash in the pool, Papa waves from the willow, and Mama waddles off to join them.
             new([StageCall.Hide(StageCall.PlayCam), StageCall.Play("Papa", StoryClips.IdleFlapWings), new StageCall(StageCall.DuckModel, nameof(AnimationPlayer.Play), StoryClips.WalkRootMotion)],
-                // South-east of both, so Mama at the nest spot and the ducklings in the pool share the picture.
-                new StageCamera("SwimCam", new Vector2(5f, 2.5f), 1.8f, Vector2.Lerp(SplashPool, AtTheNest, 0.5f)) { FieldOfView = 55f },
+                // Side on to the way from the nest spot to the pool, near enough that Mama and the ducklings fill the picture.
+                new StageCamera("SwimCam", SwimCamSpot, 1.5f, Vector2.Lerp(SplashPool, AtTheNest, 0.5f)) { FieldOfView = 55f },
                 new StageActor("SwimPip", CastMeshes.Duckling, SplashPool + new Vector2(0.8f, 0.4f), 140f, State: StoryClips.DuckMove),
                 new StageActor("SwimDot", CastMeshes.Duckling, SplashPool + new Vector2(-0.6f, 0.9f), 110f, State: StoryClips.DuckMove),
                 new StageActor("SwimBean", CastMeshes.Duckling, SplashPool + new Vector2(-0.2f, -0.7f), 80f, State: StoryClips.DuckMove),

@@ -5,7 +5,7 @@ using PondTales.Engine;
 
 namespace PondTales.Content.Levels.Story;
 
-/// <summary>The little drawings on the story buttons of levels 6 and 7: ducks' heads, fish, frogs, nests and splashes.</summary>
+/// <summary>The little drawings on the story buttons of levels 5 to 7: ducks' heads, fish, frogs, nests and splashes.</summary>
 internal static class StoryIcons
 {
     /// <summary>A round duck's head in profile with its eye and beak.</summary>
@@ -54,16 +54,17 @@ internal static class StoryIcons
         UiKit.Outlined(UiKit.Box(holder, "Bowl", Palette.Wood, UiKit.Centre, new Vector2(96f, 44f), new Vector2(0f, 16f), 22f), Palette.Bark, 3f);
         UiKit.Box(holder, "Hollow", Palette.Bark, UiKit.Centre, new Vector2(70f, 14f), new Vector2(0f, 2f), 7f);
         UiKit.Turned(UiKit.Box(holder, "Twig", Palette.Bark, UiKit.Centre, new Vector2(80f, 8f), new Vector2(4f, 26f), 4f), -10f);
-        var sparkle = UiKit.Label(holder, "Sparkle", "\u2726", 44f, Palette.Duckling, UiKit.Centre, new Vector2(50f), new Vector2(30f, -34f));
+        // A star: the text draws it as a shape of its own (a four-pointed sparkle it has not got would show as "?").
+        var sparkle = UiKit.Label(holder, "Sparkle", "\u2605", 44f, Palette.Duckling, UiKit.Centre, new Vector2(50f), new Vector2(30f, -34f));
         sparkle.outlineColor = Palette.CoinRim;
         sparkle.outlineWidth = 3f;
     }
 
-    /// <summary>A splash of water drops: "swim".</summary>
+    /// <summary>A splash of water drops: "swim"; narrow, so a long label beside it keeps clear.</summary>
     public static void Splash(SceneObject holder)
     {
-        UiKit.Outlined(UiKit.Box(holder, "Wave", Palette.Water, UiKit.Centre, new Vector2(100f, 30f), new Vector2(0f, 26f), 15f), Palette.DeepWater, 3f);
+        UiKit.Outlined(UiKit.Box(holder, "Wave", Palette.Water, UiKit.Centre, new Vector2(72f, 28f), new Vector2(-8f, 26f), 14f), Palette.DeepWater, 3f);
         for (int i = -1; i <= 1; i++)
-            UiKit.Outlined(UiKit.Circle(holder, "Drop" + (i + 1), Color.white, UiKit.Centre, 22f - MathF.Abs(i) * 4f, new Vector2(i * 30f, -12f - (1 - MathF.Abs(i)) * 16f)), Palette.DeepWater, 3f);
+            UiKit.Outlined(UiKit.Circle(holder, "Drop" + (i + 1), Palette.Shade(Palette.Water, 1.3f), UiKit.Centre, 22f - MathF.Abs(i) * 4f, new Vector2(-8f + i * 22f, -12f - (1 - MathF.Abs(i)) * 16f)), Palette.DeepWater, 3f);
     }
 }

@@ -107,6 +107,8 @@ public sealed record StageFrog(string Name, Vector2 At, float Heading) : StagePi
         var body = frog.AddComponent<PhysicsBody>();
         body.mass = 1f;
         body.drag = 3f;
+        // Its feet barely grip: with the usual friction its weight on the ground eats the whole push and it only spins on the spot.
+        body.friction = 0.05f;
         var feet = frog.AddComponent<SphereCollider>();
         feet.radius = 0.2f;
         feet.center = new Vector3(0f, 0.2f, 0f);
