@@ -1,3 +1,4 @@
+using System.Numerics;
 using PondTales.Engine;
 using PondTales.Game.Levels;
 
@@ -14,6 +15,9 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
     /// <summary>With the distance label over each.</summary>
     public bool Distance { get; init; }
 
+    /// <summary>The first stop starts hidden too: a button shows it (a way chosen).</summary>
+    public bool Hidden { get; init; }
+
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -21,7 +25,7 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
         for (int i = Stops.Length - 1; i >= 0; i--)
         {
             var stop = Stops[i];
-            var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0, Distance);
+            var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0 && !Hidden, Distance);
             d.isCheckpont = stop.Checkpoint;
             d.toDoNumber = stop.ToDo;
             d.sceneNo = stop.SceneNo;
@@ -29,6 +33,19 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
             d.dialogueNumber = stop.Dialogue ?? 0;
             d.nextDestination = next;
             d.disableToDoLis = stop.EndsPlay;
+            if (stop.Events.Length > 0)
+            {
+                if (d is not DestinationTriggerWithEvents<TLevel> withEvents) throw new InvalidOperationException($"{stop.Name}'s kind of destination runs no arrival calls");
+                stage.Calls(withEvents.my_Events ??= new EventList(), stop.Events);
+            }
+            if (stop.Prop is { } prop)
+            {
+                var lying = new SceneObject("Prop", d.sceneObject);
+                lying.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+                var r = lying.AddComponent<MeshRenderer>();
+                r.mesh = prop;
+                r.shadowRadius = 0.15f;
+            }
             stage.Name(stop.Name, d.sceneObject);
             next = d.sceneObject;
         }
