@@ -139,7 +139,16 @@ internal sealed class GameWindow : IDisposable
 
     private void SaveCapture()
     {
-        var path = Screenshots.FreePath(session.DataDirectory, session.Runtime.WallClock.Now);
+        string path;
+        try
+        {
+            path = Screenshots.FreePath(session.DataDirectory, session.Runtime.WallClock.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            session.Runtime.Log.Warning($"The screenshot could not be saved in {session.DataDirectory} ({e.Message})");
+            return;
+        }
         if (Screenshots.Save(path)) session.Runtime.Log.Info($"Screenshot saved: {path}");
         else session.Runtime.Log.Warning($"The screenshot could not be saved to {path}");
     }

@@ -21,6 +21,13 @@ public static class Program
             return 0;
         }
         var options = parsed.Options!;
+        if (options.Screenshot is { } shot && Screenshots.WhyNotWritable(shot) is { } why)
+        {
+            Console.Error.WriteLine($"--screenshot: {why}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage());
+            return CommandLineResult.UsageExitCode;
+        }
 
         using var quit = new QuitSignal();
         var stats = options.Stats ? new FrameStats() : null;

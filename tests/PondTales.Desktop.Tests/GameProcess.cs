@@ -12,10 +12,28 @@ internal static class GameProcess
 
     public static Outcome Run(IReadOnlyList<string> args, string? display = null, int timeoutSeconds = 60)
     {
+        using var process = Process.Start(Info(args, display, redirect: true)) ?? throw new InvalidOperationException("The game did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game ran longer than {timeoutSeconds} s: {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running (its output is not collected); the caller ends and disposes it.</summary>
+    public static Process Start(IReadOnlyList<string> args, string? display = null) =>
+        Process.Start(Info(args, display, redirect: false)) ?? throw new InvalidOperationException("The game did not start");
+
+    private static ProcessStartInfo Info(IReadOnlyList<string> args, string? display, bool redirect)
+    {
         var info = new ProcessStartInfo(DotnetHost())
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
+            RedirectStandardOutput = redirect,
+            RedirectStandardError = redirect,
             UseShellExecute = false,
         };
         info.ArgumentList.Add(GamePath);
@@ -26,16 +44,7 @@ internal static class GameProcess
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game ran longer than {timeoutSeconds} s: {string.Join(' ', args)}");
-        }
-        process.WaitForExit();
-        return new Outcome(process.ExitCode, output.Result, error.Result);
+        return info;
     }
 
     private static string DotnetHost()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using PondTales.Engine;
 
@@ -81,6 +82,7 @@ public class GameProcessTests
     [InlineData("--size 1280by720", "--size")]
     [InlineData("--headless --screenshot x.png", "--headless")]
     [InlineData("--seed many", "many")]
+    [InlineData("--screenshot /proc/no-such-place/shot.png", "--screenshot")]
     public void A_bad_command_line_exits_with_code_2_a_message_and_the_usage(string args, string mentioned)
     {
         var run = GameProcess.Run(args.Split(' '));
@@ -88,6 +90,37 @@ public class GameProcessTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(mentioned, run.Error, StringComparison.Ordinal);
         Assert.Contains("--data-dir", run.Error, StringComparison.Ordinal); // the usage follows the message
+    }
+
+    [Theory]
+    [InlineData("/proc/no-such-place/shot.png")]
+    [InlineData("/dev/null/shot.png")]
+    public void A_screenshot_that_cannot_be_written_is_a_failure_to_report_not_a_crash(string path)
+    {
+        Assert.False(Screenshots.Save(path));
+        Assert.NotNull(Screenshots.WhyNotWritable(path));
+        Assert.Null(Screenshots.WhyNotWritable(Path.Combine(Path.GetTempPath(), "pondtales-shot-check", "shot.png")));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void Being_asked_to_end_by_the_system_quits_cleanly_with_the_settings_written(string signal)
+    {
+        using var data = new TempFolder();
+        using var game = GameProcess.Start(["--headless", "--data-dir", data.Path, "--level", "1"]);
+        string settings = data.File("settings.json");
+        // Playing has begun once the level's start is stored.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(settings) && DateTime.UtcNow < until) Thread.Sleep(50);
+        Assert.True(File.Exists(settings), "the game never wrote its settings");
+
+        using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!)
+            kill.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), $"SIG{signal} did not end the game");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("PondTales quitting", File.ReadAllText(data.File("pondtales.log")), StringComparison.Ordinal);
     }
 
     /// <summary>Where the probe scene's balls should appear, by the engine's own projection, on a screen of that size.</summary>

@@ -63,17 +63,33 @@ public class InputMapperTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.1f, 0f)]
-    [InlineData(0.6f, 0.5f)]
-    [InlineData(-1f, -1f)]
-    public void The_left_stick_steers_past_its_dead_zone_with_up_positive(float stick, float axis)
+    [InlineData(0.1f, -0.1f, 0f, 0f)]           // resting in the dead zone
+    [InlineData(0.6f, 0f, 0.5f, 0f)]            // half way past it
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, -1f, 0f, 1f)]               // up is positive
+    [InlineData(0.70710677f, -0.70710677f, 0.70710677f, 0.70710677f)] // a full push up and right is a full push, as the keys give
+    [InlineData(0.866f, -0.5f, 0.866f, 0.5f)]   // its direction is kept, not bent towards an axis
+    [InlineData(-0.95f, 0.15f, -0.94f, -0.15f)] // off a straight push a little: a little off
+    [InlineData(float.NaN, 1f, 0f, 0f)]
+    public void The_left_stick_steers_past_its_dead_zone_round_the_centre_with_up_positive(float x, float y, float horizontal, float vertical)
     {
-        device.Axes[GamepadAxis.LeftX] = stick;
-        device.Axes[GamepadAxis.LeftY] = -stick;
+        device.Axes[GamepadAxis.LeftX] = x;
+        device.Axes[GamepadAxis.LeftY] = y;
         Frame();
 
-        Assert.Equal(axis, host.Input.GetAxis(InputState.HorizontalAxis), 4);
-        Assert.Equal(axis, host.Input.GetAxis(InputState.VerticalAxis), 4);
+        Assert.Equal(horizontal, host.Input.GetAxis(InputState.HorizontalAxis), 2);
+        Assert.Equal(vertical, host.Input.GetAxis(InputState.VerticalAxis), 2);
+    }
+
+    [Fact]
+    public void A_held_key_steers_on_its_own_while_the_stick_is_pushed_another_way()
+    {
+        device.Axes[GamepadAxis.LeftY] = -1f;
+        device.Hold(PhysicalButton.Of(KeyboardKey.D));
+        Frame();
+
+        Assert.Equal(1f, host.Input.GetAxis(InputState.HorizontalAxis));
+        Assert.Equal(0f, host.Input.GetAxis(InputState.VerticalAxis));
     }
 
     [Theory]

@@ -17,7 +17,12 @@ public static class CastMeshes
     /// <summary>The mother as a brown mallard.</summary>
     public const string MotherDuckBrown = "MotherDuckBrown";
 
+    /// <summary>A duckling with no mark of their own, for the menus and the splash.</summary>
     public const string Duckling = "Duckling";
+
+    public const string DucklingPip = "DucklingPip";
+    public const string DucklingDot = "DucklingDot";
+    public const string DucklingBean = "DucklingBean";
     public const string Drake = "Drake";
     public const string ShopDuckPink = "ShopDuckPink";
     public const string ShopDuckSky = "ShopDuckSky";
@@ -66,6 +71,9 @@ public static class CastMeshes
         Ducks.Mother(),
         Ducks.MotherBrown(),
         Ducks.Duckling(),
+        Ducks.Duckling(Cast.Ducklings.Pip),
+        Ducks.Duckling(Cast.Ducklings.Dot),
+        Ducks.Duckling(Cast.Ducklings.Bean),
         Ducks.Drake(),
         Ducks.ShopPink(),
         Ducks.ShopSky(),
@@ -123,6 +131,9 @@ public static class CastMeshes
         [ShopDuckLilac] = DuckMeshes.Anchors(),
         [ShopDuckSunny] = DuckMeshes.Anchors(),
         [Duckling] = DuckMeshes.Anchors(Ducks.DucklingScale, Ducks.DucklingHead),
+        [DucklingPip] = DuckMeshes.Anchors(Ducks.DucklingScale, Ducks.DucklingHead),
+        [DucklingDot] = DuckMeshes.Anchors(Ducks.DucklingScale, Ducks.DucklingHead),
+        [DucklingBean] = DuckMeshes.Anchors(Ducks.DucklingScale, Ducks.DucklingHead),
     };
 
     /// <summary>Every mesh, in a stable order.</summary>
@@ -142,6 +153,9 @@ public static class CastMeshes
 
     /// <summary>The hanging end of each scarf of <see cref="Scarves"/>, in the same order.</summary>
     public static IReadOnlyList<string> ScarfEnds { get; } = [ScarfRedEnd, ScarfBlueEnd, ScarfStripedEnd];
+
+    /// <summary>Whether <paramref name="mesh"/> is a duckling (one with no mark, or Pip, Dot or Bean): they move at a duckling's size.</summary>
+    public static bool IsDuckling(string? mesh) => mesh is Duckling or DucklingPip or DucklingDot or DucklingBean;
 
     /// <summary>The mesh called <paramref name="name"/>; the same shared description every time.</summary>
     public static MeshDescription Get(string name)

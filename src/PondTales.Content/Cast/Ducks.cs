@@ -10,12 +10,18 @@ internal static class Ducks
     private static readonly Vector3 H = DuckMeshes.HeadCentre;
     private const float R = DuckMeshes.HeadRadius;
 
-    public static MeshDescription Mother() => DuckMeshes.Build(CastMeshes.MotherDuck, DuckLook.Plain(Palette.DuckWhite));
+    /// <summary>White, with creamy wings whose tan tips cross over her tail: the shape she has from behind.</summary>
+    public static MeshDescription Mother() =>
+        DuckMeshes.Build(CastMeshes.MotherDuck, DuckLook.Plain(Palette.DuckWhite) with { Wings = Palette.DuckCream, WingTips = Palette.WingTan });
 
     public static MeshDescription MotherBrown() =>
         DuckMeshes.Build(CastMeshes.MotherDuckBrown, DuckLook.Plain(Palette.DuckBrown) with { Wings = Palette.Shade(Palette.DuckBrown) });
 
     public static MeshDescription Duckling() => DuckMeshes.Build(CastMeshes.Duckling, DuckLook.Plain(Palette.Duckling), DucklingScale, DucklingHead);
+
+    /// <summary>One of the three ducklings, wearing their own mark on the head.</summary>
+    public static MeshDescription Duckling(DucklingLook look) =>
+        DuckMeshes.Build(look.Mesh, DuckLook.Plain(look.Down) with { Extras = Mark(look.Mark, look.MarkColor), ExtrasOnHead = true }, DucklingScale, DucklingHead);
 
     public const float DucklingScale = 0.44f;
 
@@ -58,6 +64,29 @@ internal static class Ducks
             Ball(Palette.BarnRed, H + new Vector3(0f, R * 1.02f, 0.07f), 0.035f, "Jewel"),
         ],
     });
+
+    /// <summary>A duckling's head mark in a grown duck's space; the duckling's larger head carries it.</summary>
+    private static MeshPart[] Mark(DucklingMark mark, Color c) => mark switch
+    {
+        DucklingMark.Tuft =>
+        [
+            Cone(c, H + new Vector3(0f, R * 0.95f, -0.03f), new(0.08f, 0.22f, 0.08f), new(-22f, 0f, 0f), "Tuft"),
+            Cone(c, H + new Vector3(-0.05f, R * 0.88f, -0.02f), new(0.06f, 0.16f, 0.06f), new(-15f, 0f, 28f), "Tuft_L"),
+            Cone(c, H + new Vector3(0.05f, R * 0.88f, -0.02f), new(0.06f, 0.16f, 0.06f), new(-15f, 0f, -28f), "Tuft_R"),
+        ],
+        DucklingMark.Bow =>
+        [
+            Cone(c, H + new Vector3(-0.08f, R * 0.96f, -0.03f), new(0.16f, 0.17f, 0.07f), new(0f, 0f, -90f), "Bow_L"),
+            Cone(c, H + new Vector3(0.08f, R * 0.96f, -0.03f), new(0.16f, 0.17f, 0.07f), new(0f, 0f, 90f), "Bow_R"),
+            Ball(Palette.Shade(c, 0.85f), H + new Vector3(0f, R * 0.98f, -0.03f), 0.06f, "Knot"),
+        ],
+        _ =>
+        [
+            Cylinder(Palette.DarkGrass, H + new Vector3(0f, R * 1.1f, -0.01f), new(0.025f, 0.1f, 0.025f), name: "Stem"),
+            Sphere(c, H + new Vector3(-0.05f, R * 1.35f, -0.01f), new(0.11f, 0.03f, 0.06f), new(0f, 0f, -25f), "Leaf_L"),
+            Sphere(c, H + new Vector3(0.05f, R * 1.35f, -0.01f), new(0.11f, 0.03f, 0.06f), new(0f, 0f, 25f), "Leaf_R"),
+        ],
+    };
 
     /// <summary>Golden, with rosy cheeks.</summary>
     public static MeshDescription ShopSunny() => DuckMeshes.Build(CastMeshes.ShopDuckSunny, DuckLook.Plain(Palette.Coin) with

@@ -23,6 +23,27 @@ public static class MeshBounds
         return (min, max);
     }
 
+    /// <summary>
+    /// Where a mesh placed by <paramref name="world"/> covers the map (x and z of the box it stands in), and how high
+    /// its top reaches.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max, float Top) Footprint(MeshDescription mesh, Matrix4x4 world)
+    {
+        var (min, max) = Of(mesh);
+        var lo = new Vector2(float.PositiveInfinity);
+        var hi = new Vector2(float.NegativeInfinity);
+        float top = float.NegativeInfinity;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var c = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var w = Vector3.Transform(c, world);
+            top = MathF.Max(top, w.Y);
+            lo = Vector2.Min(lo, new Vector2(w.X, w.Z));
+            hi = Vector2.Max(hi, new Vector2(w.X, w.Z));
+        }
+        return (lo, hi, top);
+    }
+
     public static (Vector3 Min, Vector3 Max) Of(MeshPart part)
     {
         ArgumentNullException.ThrowIfNull(part);

@@ -11,8 +11,16 @@ public static class Palette
     public static readonly Color Water = Color.FromHex("#45B8D8");
     public static readonly Color DeepWater = Color.FromHex("#2A8FB8");
     public static readonly Color DuckWhite = Color.FromHex("#F2F0E6");
+    /// <summary>The white duck's wings, a little creamier than her body, and the warm tan of her folded wing tips.</summary>
+    public static readonly Color DuckCream = Color.FromHex("#EEE5D0");
+
+    public static readonly Color WingTan = Color.FromHex("#D8BC8A");
+
     public static readonly Color DuckBrown = Color.FromHex("#8C6A4A");
     public static readonly Color Duckling = Color.FromHex("#FFD84A");
+
+    /// <summary>The paler down of the youngest duckling.</summary>
+    public static readonly Color DucklingPale = Color.FromHex("#FFEC9A");
 
     /// <summary>Beaks and feet.</summary>
     public static readonly Color Beak = Color.FromHex("#FF9F2E");
@@ -43,6 +51,9 @@ public static class Palette
     public static readonly Color Snout = Color.FromHex("#E8B8A0");
 
     public static readonly Color White = Color.FromHex("#FFFFFF");
+
+    /// <summary>The guidance line and the arrow over a place to reach: a clear warm yellow, edged in white.</summary>
+    public static readonly Color Guide = Color.FromHex("#FFD84A");
 
     /// <summary>Dark warm brown for text on cream and paper, and the little dark marks on creatures.</summary>
     public static readonly Color Ink = Color.FromHex("#5A4030");

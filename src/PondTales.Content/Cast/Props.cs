@@ -60,9 +60,15 @@ internal static class Props
         Sphere(Palette.Path, new(0f, 0.025f, 0f), new(0.08f, 0.05f, 0.13f), name: "Seed"),
         Sphere(Palette.Bark, new(0f, 0.026f, 0f), new(0.03f, 0.052f, 0.12f)));
 
-    /// <summary>A gold coin 0.38 m across, standing on edge and facing +Z, hovering with its middle 0.3 m above the object's origin.</summary>
-    public static MeshDescription Coin() => Mesh(CastMeshes.Coin,
+    /// <summary>How brightly a coin's own light keeps it gold in shade, a little more than a duck's.</summary>
+    public const float CoinGlow = 1.1f;
+
+    /// <summary>
+    /// A gold coin 0.38 m across, standing on edge and facing +Z, hovering with its middle 0.3 m above the object's
+    /// origin; it glows a little so shade never turns it bronze.
+    /// </summary>
+    public static MeshDescription Coin() => Glowing(CoinGlow, Mesh(CastMeshes.Coin,
         Cylinder(Palette.CoinRim, new(0f, 0.3f, 0f), new(0.38f, 0.05f, 0.38f), new(90f, 0f, 0f), "Rim"),
         Cylinder(Palette.Coin, new(0f, 0.3f, 0f), new(0.3f, 0.066f, 0.3f), new(90f, 0f, 0f), "Face"),
-        Box(Palette.CoinRim, new(0f, 0.3f, 0f), new(0.045f, 0.15f, 0.074f)));
+        Box(Palette.CoinRim, new(0f, 0.3f, 0f), new(0.045f, 0.15f, 0.074f))));
 }

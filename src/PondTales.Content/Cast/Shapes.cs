@@ -32,6 +32,9 @@ internal static class Shapes
         return new MeshPart(shape, c, from + axis * (length * 0.5f), new Vector3(thickness, length, thickness), euler) { name = name };
     }
 
+    /// <summary>The same mesh with a warm light of its own (see <see cref="MeshDescription.glow"/>).</summary>
+    public static MeshDescription Glowing(float glow, MeshDescription mesh) => new(mesh.name, mesh.parts) { glow = glow };
+
     /// <summary>The mesh as a read-only list, so nobody edits a shared description.</summary>
     public static MeshDescription Mesh(string name, params MeshPart[] parts) => new(name, Array.AsReadOnly(parts));
 }

@@ -54,10 +54,12 @@ internal static class StoryProps
         new MeshPart(Primitive.Cylinder, Color.FromHex("#FFF6C8"), new Vector3(0f, 0.035f, 0f), new Vector3(1.9f, 0.03f, 1.9f)) { name = "Inside" },
     ]);
 
+    /// <summary>The arrow bobbing over a place to reach: guide yellow with a white rim round its head, glowing so it never goes dull in shade.</summary>
     internal static readonly MeshDescription DestinationArrow = new("Story.DestinationArrow", [
-        new MeshPart(Primitive.Cone, Palette.Duckling, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.55f, 0.5f), new Vector3(180f, 0f, 0f)) { name = "Head" },
-        new MeshPart(Primitive.Cylinder, Palette.Duckling, new Vector3(0f, 0.45f, 0f), new Vector3(0.22f, 0.45f, 0.22f)) { name = "Shaft" },
-    ]);
+        new MeshPart(Primitive.Cone, Palette.Guide, new Vector3(0f, 0f, 0f), new Vector3(0.5f, 0.55f, 0.5f), new Vector3(180f, 0f, 0f)) { name = "Head" },
+        new MeshPart(Primitive.Cylinder, Palette.White, new Vector3(0f, 0.29f, 0f), new Vector3(0.58f, 0.05f, 0.58f)) { name = "Rim" },
+        new MeshPart(Primitive.Cylinder, Palette.Guide, new Vector3(0f, 0.52f, 0f), new Vector3(0.22f, 0.45f, 0.22f)) { name = "Shaft" },
+    ]) { glow = 1.1f };
 
     internal static readonly MeshDescription Snore = new("Level1.Snore", [
         new MeshPart(Primitive.Sphere, Color.FromHex("#E8F4FF"), Vector3.Zero, new Vector3(0.16f)) { name = "Small" },

@@ -26,14 +26,23 @@ public sealed class LevelNavigation : Behaviour
             runtime.Log.Warning($"'{name}' has no walkable grid to show", this);
             return;
         }
-        // Rebuilt only if shapes were added since: a world shown while it was still being built.
+        runtime.Navigation.SetGrid(BuildGrid());
+    }
+
+    /// <summary>
+    /// The grid, built now if it was not yet (or rebuilt if shapes were added since: a world shown while it was still
+    /// being built); null without a description.
+    /// </summary>
+    public NavGrid? BuildGrid()
+    {
+        if (desc is null) return null;
         int shapes = desc.walkable.Count + desc.obstacles.Count;
         if (grid is null || shapes != builtShapes)
         {
             grid = NavGrid.Build(desc);
             builtShapes = shapes;
         }
-        runtime.Navigation.SetGrid(grid);
+        return grid;
     }
 
     protected override void OnDisable()

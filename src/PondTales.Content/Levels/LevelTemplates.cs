@@ -30,6 +30,7 @@ public static class LevelTemplates
         if (level.Story is { } story)
         {
             story(root, level);
+            SceneryClearance.Clear(root, level);
             return;
         }
         // A level without its story yet: the duck stands at the spawn in view of her camera. The template goes first

@@ -446,7 +446,7 @@ internal sealed class WorldKit
         return false;
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float l2 = ab.LengthSquared();

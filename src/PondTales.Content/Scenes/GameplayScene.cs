@@ -65,10 +65,7 @@ public static class GameplayScene
     private static void Paths()
     {
         var paths = new SceneObject(PathsName) { tag = "Paths" };
-        var line = new SceneObject("GuideLine", paths).AddComponent<LineRenderer>();
-        line.color = Palette.Duckling;
-        line.startWidth = 0.35f;
-        line.endWidth = 0.35f;
+        SceneKit.GuideLine(paths);
     }
 
     /// <summary>The confetti of a full level bar: hidden until then, it bursts in front of the camera in the confetti colours.</summary>

@@ -164,7 +164,8 @@ public static class HudStory
             case Speaker.Reed: ReedFace(o, d); return frame;
             case Speaker.Cow: CowFace(o, d); return frame;
         }
-        var (head, ring) = speaker switch
+        var duckling = speaker.Duckling();
+        var (head, ring) = duckling is { } own ? (own.Down, false) : speaker switch
         {
             Speaker.Papa => (Palette.DrakeHead, true),
             Speaker.Duckling => (Palette.Duckling, false),
@@ -173,7 +174,9 @@ public static class HudStory
         };
         if (ring) UiKit.Box(o, "NeckRing", Color.white, UiKit.Centre, new Vector2(d * 0.5f, d * 0.1f), new Vector2(0f, d * 0.36f), d * 0.05f);
         if (speaker == Speaker.Duckling) UiKit.Circle(o, "Tuft", head, UiKit.Centre, d * 0.16f, new Vector2(0.02f * d, -d * 0.33f));
+        if (duckling is not null) DucklingPortrait.Behind(o, duckling, d);
         UiKit.Outlined(UiKit.Circle(o, "Head", head, UiKit.Centre, d * 0.64f, new Vector2(0f, d * 0.04f)), Palette.Shade(head, 0.85f), d * 0.02f);
+        if (duckling is not null) DucklingPortrait.OnTop(o, duckling, d);
         UiKit.Circle(o, "CheekL", Palette.Pink.WithAlpha(0.35f), UiKit.Centre, d * 0.12f, new Vector2(-d * 0.2f, d * 0.12f));
         UiKit.Circle(o, "CheekR", Palette.Pink.WithAlpha(0.35f), UiKit.Centre, d * 0.12f, new Vector2(d * 0.2f, d * 0.12f));
         if (speaker == Speaker.Grandma)

@@ -47,14 +47,33 @@ public static class SceneKit
         return cam;
     }
 
+    /// <summary>A guidance line under <paramref name="parent"/>: a clear warm yellow ribbon with a white edge.</summary>
+    public static LineRenderer GuideLine(SceneObject parent)
+    {
+        var line = new SceneObject("GuideLine", parent).AddComponent<LineRenderer>();
+        line.color = Palette.Guide;
+        line.edgeColor = Palette.White;
+        line.edgeWidth = 0.07f;
+        line.startWidth = 0.35f;
+        line.endWidth = 0.35f;
+        return line;
+    }
+
+    /// <summary>How the sun of every scene is turned (degrees): it shines down from the upper left.</summary>
+    public static readonly Vector3 SunAngles = new(50f, 35f, 0f);
+
+    public static readonly Color SunColor = Color.FromHex("#FFF1D6");
+
+    public const float SunIntensity = 1.05f;
+
     /// <summary>The warm late-morning sun from the upper left.</summary>
     public static Light Sun()
     {
         var o = new SceneObject("Sun");
-        o.transform.eulerAngles = new Vector3(50f, 35f, 0f);
+        o.transform.eulerAngles = SunAngles;
         var light = o.AddComponent<Light>();
-        light.color = Color.FromHex("#FFF1D6");
-        light.intensity = 1.05f;
+        light.color = SunColor;
+        light.intensity = SunIntensity;
         return light;
     }
 

@@ -4,6 +4,7 @@ using PondTales.Content.Scenes;
 using PondTales.Engine;
 using PondTales.Game.Core;
 using PondTales.Kits.Ads;
+using PondTales.Kits.Animal;
 
 namespace PondTales.Desktop.Autoplay;
 
@@ -355,7 +356,8 @@ public sealed class AutoplayBot : IAutoplay
         var target = line.GetWorldPosition(1);
         if (Flat(target - from).Length() < ReachedDistance && line.positionCount > 2) target = line.GetWorldPosition(2);
         var camera = runtime.Rendering.MainCamera;
-        var axes = CameraAxes.Toward(target - from, camera.IsAlive() ? camera.transform : null);
+        var animal = duck.IsAlive() ? duck.GetComponent<AnimalController>() : null;
+        var axes = CameraAxes.Toward(target - from, animal, camera.IsAlive() ? camera.transform : null);
 
         if (!controls.IsAlive() || controls.activeInHierarchy) axes = Unstick(now, from, axes);
         else ResetStuck(now);

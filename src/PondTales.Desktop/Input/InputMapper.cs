@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace PondTales.Desktop.Input;
 
 /// <summary>
-/// Fills the engine's input state from the devices before each frame: WASD/arrows and the left stick make the
+/// Fills the engine's input state from the devices before each frame: WASD/arrows or else the left stick make the
 /// "Horizontal"/"Vertical" axes, the mouse is the pointer, buttons become the engine's keys. The gamepad's south
 /// button clicks where the pointer is, and its right stick moves the pointer, so menus work without a mouse.
 /// Esc and the gamepad's start button are Escape (pause/back); nothing here quits the game.
@@ -87,8 +87,9 @@ internal sealed class InputMapper
             }
         }
 
-        input.SetAxis(InputState.HorizontalAxis, AxisFrom(RightKeys, LeftKeys, device.Axis(GamepadAxis.LeftX)));
-        input.SetAxis(InputState.VerticalAxis, AxisFrom(UpKeys, DownKeys, -device.Axis(GamepadAxis.LeftY)));
+        var steer = SteerFrom(new Vector2(device.Axis(GamepadAxis.LeftX), -device.Axis(GamepadAxis.LeftY)));
+        input.SetAxis(InputState.HorizontalAxis, steer.X);
+        input.SetAxis(InputState.VerticalAxis, steer.Y);
 
         var pointer = device.MousePosition;
         var stick = new Vector2(DeadZoned(device.Axis(GamepadAxis.RightX)), DeadZoned(device.Axis(GamepadAxis.RightY)));
@@ -129,18 +130,32 @@ internal sealed class InputMapper
         if (counts) changes[binding].Enqueue(press);
     }
 
-    /// <summary>Keys win over the stick: -1, 0 or 1 from the keys, else the stick past its dead zone.</summary>
-    private float AxisFrom(PhysicalButton[] positive, PhysicalButton[] negative, float stick)
+    /// <summary>Keys win over the stick: -1, 0 or 1 on each axis from the keys while any is held, else the stick past its dead zone.</summary>
+    private Vector2 SteerFrom(Vector2 stick)
     {
-        float keys = (AnyDown(positive) ? 1f : 0f) - (AnyDown(negative) ? 1f : 0f);
-        return keys != 0f ? keys : DeadZoned(stick);
+        var keys = new Vector2(KeyAxis(RightKeys, LeftKeys), KeyAxis(UpKeys, DownKeys));
+        return keys != Vector2.Zero ? keys : DeadZoned(stick);
     }
+
+    private float KeyAxis(PhysicalButton[] positive, PhysicalButton[] negative) =>
+        (AnyDown(positive) ? 1f : 0f) - (AnyDown(negative) ? 1f : 0f);
 
     private bool AnyDown(PhysicalButton[] buttons)
     {
         for (int i = 0; i < buttons.Length; i++)
             if (device.IsDown(buttons[i])) return true;
         return false;
+    }
+
+    /// <summary>
+    /// A steering stick past its dead zone, measured round the centre: its direction kept and its push rising from 0 to 1
+    /// across the rest of the travel, so a full push steers at full speed whichever way it points, as the keys do.
+    /// </summary>
+    public static Vector2 DeadZoned(Vector2 stick)
+    {
+        float magnitude = stick.Length();
+        if (!(magnitude > DeadZone) || !float.IsFinite(magnitude)) return Vector2.Zero;
+        return stick * (MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone)) / magnitude);
     }
 
     /// <summary>0 inside the dead zone, then rising from 0 to 1 across the rest of the travel.</summary>

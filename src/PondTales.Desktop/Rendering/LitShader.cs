@@ -1,17 +1,19 @@
 using System.Numerics;
+using PondTales.Engine;
 using Raylib_cs;
 
 namespace PondTales.Desktop.Rendering;
 
 /// <summary>
-/// The scene's lighting shader: a directional sun and ambient light worked out per vertex (cheap on software GL,
+/// The scene's lighting shader: a directional sun, sky-and-ground ambient light and the glow of characters worked out per vertex (cheap on software GL,
 /// smooth on round low-poly shapes), vertex colours times the renderer's tint. The water's scrolling band is a second
 /// build of it: software GL runs every branch of a fragment shader for every pixel, so only meshes that show the band
 /// pay for it.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexCode = """
+    // The light itself is the engine's, so what is checked on the CPU is what the screen shows.
+    private static readonly string VertexCode = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,21 +23,17 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
         out vec4 fragColor;
         out vec2 fragUv;
         out float fragScroll;
+
+        """ + SceneLighting.ShaderCode + """
+
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            float direct = max(dot(n, sunDirection), 0.0);
-            // Light from the sky above keeps faces turned from the sun round-looking, never flat black.
-            float skyLight = 0.8 + 0.2 * n.y;
-            vec3 light = ambientColor * skyLight + sunColor * direct;
             vec4 albedo = vertexColor * colDiffuse;
-            fragColor = vec4(albedo.rgb * light, albedo.a);
+            fragColor = vec4(albedo.rgb * sceneLight(n), albedo.a);
             fragUv = vertexTexCoord;
             fragScroll = vertexTexCoord2.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -78,7 +76,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int sunColorLoc;
     private readonly int ambientColorLoc;
     private readonly int scrollOffsetLoc;
+    private readonly int glowLoc;
     private Vector2 lastScroll = new(float.NaN);
+    private float lastGlow = float.NaN;
 
     /// <summary>A build with the scrolling band (<paramref name="band"/>) or without it.</summary>
     public LitShader(bool band)
@@ -89,6 +89,7 @@ internal sealed unsafe class LitShader : IDisposable
         sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
         scrollOffsetLoc = Raylib.GetShaderLocation(Shader, "scrollOffset");
+        glowLoc = Raylib.GetShaderLocation(Shader, "glow");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -112,6 +113,14 @@ internal sealed unsafe class LitShader : IDisposable
         if (offset == lastScroll) return;
         lastScroll = offset;
         Raylib.SetShaderValue(Shader, scrollOffsetLoc, offset, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The glow of the mesh drawn next (see <see cref="MeshDescription.glow"/>); sent only when it changes.</summary>
+    public void SetGlow(float glow)
+    {
+        if (glow == lastGlow) return;
+        lastGlow = glow;
+        Raylib.SetShaderValue(Shader, glowLoc, glow, ShaderUniformDataType.Float);
     }
 
     public void SetTint(Raylib_cs.Color tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;

@@ -24,12 +24,18 @@ internal static class RibbonPainter
         return drawn;
     }
 
+    /// <summary>The border first, a little wider, then the ribbon over it (overlays write no depth, so the later one shows).</summary>
     private static void DrawLine(LineRenderer line)
+    {
+        if (line.edgeWidth > 0f && line.edgeColor.a > 0f) DrawRibbon(line, Packed.FromColor(line.edgeColor), line.edgeWidth, -0.002f);
+        DrawRibbon(line, Packed.FromColor(line.color), 0f, 0f);
+    }
+
+    private static void DrawRibbon(LineRenderer line, uint color, float extra, float drop)
     {
         int n = line.positionCount;
         float total = 0f;
         for (int i = 1; i < n; i++) total += Flat(line.GetWorldPosition(i) - line.GetWorldPosition(i - 1)).Length();
-        uint color = Packed.FromColor(line.color);
         float along = 0f;
         Vector3 previousLeft = default, previousRight = default;
         for (int i = 0; i < n; i++)
@@ -37,8 +43,8 @@ internal static class RibbonPainter
             var p = line.GetWorldPosition(i);
             if (i > 0) along += Flat(p - line.GetWorldPosition(i - 1)).Length();
             var side = Side(line, i, n);
-            float half = line.WidthAt(total > 0f ? along / total : (float)i / (n - 1)) * 0.5f;
-            var lifted = p + new Vector3(0f, Lift, 0f);
+            float half = line.WidthAt(total > 0f ? along / total : (float)i / (n - 1)) * 0.5f + extra;
+            var lifted = p + new Vector3(0f, Lift + drop, 0f);
             var left = lifted - side * half;
             var right = lifted + side * half;
             if (i > 0)

@@ -87,15 +87,16 @@ internal sealed class SceneRenderer : IDisposable
             color = new Vector3(DefaultSunColor.r, DefaultSunColor.g, DefaultSunColor.b);
         }
         // Full sun plus full ambient would wash the palette out; these shares keep lit faces near their authored colour.
-        var ambient = new Vector3(world.ambient.r, world.ambient.g, world.ambient.b);
-        lit.SetLight(direction, color * 0.6f, ambient * 0.9f);
-        litBand.SetLight(direction, color * 0.6f, ambient * 0.9f);
+        var ambient = new Vector3(world.ambient.r, world.ambient.g, world.ambient.b) * SceneLighting.AmbientShare;
+        lit.SetLight(direction, color * SceneLighting.SunShare, ambient);
+        litBand.SetLight(direction, color * SceneLighting.SunShare, ambient);
     }
 
     private void DrawOpaque(RenderWorld renderWorld, Frustum frustum)
     {
         var identity = Matrix4x4.Identity;
         lit.SetTint(new Raylib_cs.Color(255, 255, 255, 255));
+        lit.SetGlow(0f);
         var merged = scenery.Opaque;
         for (int i = 0; i < merged.Count; i++)
         {
@@ -117,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
             var shader = entry.Scrolls ? litBand : lit;
             if (entry.Scrolls) shader.SetScroll(r.textureOffset);
             shader.SetTint(Packed.ToRaylib(r.tint));
+            shader.SetGlow(r.mesh.glow);
             Raylib.DrawMesh(entry.Mesh, shader.Material, ViewMath.ToGpu(world));
             DrawCalls++;
         }

@@ -23,10 +23,10 @@ internal static class StaticBatcher
 
     /// <summary>
     /// A renderer goes into the merge when it is static and has a mesh; one whose mesh shows the scrolling band keeps
-    /// its own draw, because the band follows that renderer's own texture offset.
+    /// its own draw, because the band follows that renderer's own texture offset, and so does one that glows.
     /// </summary>
     public static bool CanBatch(MeshRenderer renderer, Func<MeshDescription, MeshData> bake, Func<MeshDescription, bool> scrolls) =>
-        renderer.isStatic && renderer.mesh is { } mesh && !scrolls(mesh) && bake(mesh).VertexCount is > 0 and <= MeshData.MaxVertices;
+        renderer.isStatic && renderer.mesh is { } mesh && mesh.glow == 0f && !scrolls(mesh) && bake(mesh).VertexCount is > 0 and <= MeshData.MaxVertices;
 
     public static Result Build(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, MeshData> bake, Func<MeshDescription, bool> scrolls)
     {

@@ -24,6 +24,12 @@ public sealed class LineRenderer : RenderComponent
 
     public Color color = Color.white;
 
+    /// <summary>A border drawn along both sides of the ribbon, <see cref="edgeWidth"/> wide (none while it is 0).</summary>
+    public Color edgeColor = Color.white;
+
+    /// <summary>Width in metres of the border on each side, added to the ribbon's width.</summary>
+    public float edgeWidth;
+
     /// <summary>Goes up on every change of the points, so the host rebuilds the ribbon only when it has changed.</summary>
     public int version { get; private set; }
 

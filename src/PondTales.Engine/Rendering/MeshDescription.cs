@@ -32,5 +32,11 @@ public sealed class MeshDescription(string name, IReadOnlyList<MeshPart> parts)
 
     public IReadOnlyList<MeshPart> parts { get; } = parts;
 
+    /// <summary>
+    /// How strongly a warm light of its own keeps the mesh's shaded side bright, from 0 (lit by the scene alone) to
+    /// 1: characters and coins glow a little so shade never turns them grey or bronze.
+    /// </summary>
+    public float glow { get; init; }
+
     public override string ToString() => name;
 }

@@ -34,7 +34,7 @@ public sealed class RenderWorld
     public Color skyHorizon = Color.FromHex("#9AD8F5");
 
     /// <summary>The light shadows get, so they are never black.</summary>
-    public Color ambient = Color.FromHex("#8FA8C8");
+    public Color ambient = SceneLighting.DefaultAmbient;
 
     /// <summary>The shown camera with the highest depth (the one shown last on a tie), or null.</summary>
     public Camera? MainCamera

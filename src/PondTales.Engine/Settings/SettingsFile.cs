@@ -16,11 +16,6 @@ internal static class SettingsFile
     private const string FloatTag = "float";
     private const string StringTag = "string";
 
-    // JSON has no NaN or infinities, so those floats are stored as these words inside the float entry.
-    private const string NaNWord = "NaN";
-    private const string InfinityWord = "Infinity";
-    private const string NegativeInfinityWord = "-Infinity";
-
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -49,15 +44,6 @@ internal static class SettingsFile
                     case SettingKind.Int:
                         w.WriteNumber(IntTag, v.IntValue);
                         break;
-                    case SettingKind.Float when float.IsNaN(v.FloatValue):
-                        w.WriteString(FloatTag, NaNWord);
-                        break;
-                    case SettingKind.Float when float.IsPositiveInfinity(v.FloatValue):
-                        w.WriteString(FloatTag, InfinityWord);
-                        break;
-                    case SettingKind.Float when float.IsNegativeInfinity(v.FloatValue):
-                        w.WriteString(FloatTag, NegativeInfinityWord);
-                        break;
                     case SettingKind.Float:
                         w.WriteNumber(FloatTag, v.FloatValue); // shortest form that reads back to the same float
                         break;
@@ -74,17 +60,20 @@ internal static class SettingsFile
     }
 
     /// <summary>
-    /// Reads a whole file into <paramref name="into"/>; on any problem returns false with what was wrong, and what was
-    /// read so far must be thrown away (a file we wrote ourselves has no odd entries, so one means damage).
+    /// Reads a whole file into <paramref name="into"/>. A file that is not ours at all (not JSON, another shape, an
+    /// unknown format) returns false with what was wrong, and what was read must be thrown away. Inside a good file
+    /// each entry stands alone: one of an unexpected shape (a bare number, "3" where an int belongs, 2.5 for an int, a
+    /// float that is not a finite number, a key written twice) is left out and named in <paramref name="skipped"/>,
+    /// and every other entry is kept.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, SettingValue> into, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, SettingValue> into, List<string> skipped, out string problem)
     {
         // A text editor may have added a byte order mark.
         if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            return TryRead(doc.RootElement, into, out problem);
+            return TryRead(doc.RootElement, into, skipped, out problem);
         }
         catch (JsonException e)
         {
@@ -93,7 +82,7 @@ internal static class SettingsFile
         }
     }
 
-    private static bool TryRead(JsonElement root, Dictionary<string, SettingValue> into, out string problem)
+    private static bool TryRead(JsonElement root, Dictionary<string, SettingValue> into, List<string> skipped, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object) return Fail("the top level is not an object", out problem);
         JsonElement? values = null;
@@ -122,12 +111,15 @@ internal static class SettingsFile
         foreach (var entry in values.Value.EnumerateObject())
         {
             if (!TryReadValue(entry.Value, out var value))
-                return Fail($"entry \"{entry.Name}\" is not one int, float or string: {entry.Value.GetRawText()}", out problem);
-            if (!into.TryAdd(entry.Name, value)) return Fail($"key \"{entry.Name}\" appears twice", out problem);
+                skipped.Add($"\"{entry.Name}\" is not one int, float or string: {Shorten(entry.Value.GetRawText())}");
+            else if (!into.TryAdd(entry.Name, value))
+                skipped.Add($"\"{entry.Name}\" appears twice; the first is kept");
         }
         problem = "";
         return true;
     }
+
+    private static string Shorten(string raw) => raw.Length <= 60 ? raw : raw[..57] + "...";
 
     private static bool TryReadValue(JsonElement e, out SettingValue value)
     {
@@ -163,18 +155,9 @@ internal static class SettingsFile
 
     private static bool TryReadFloat(JsonElement v, out float f)
     {
+        // A number too large for a float reads as infinity; like NaN it is no amount of anything, so it is damage.
         f = 0f;
-        if (v.ValueKind == JsonValueKind.Number)
-        {
-            // A number too large for a float reads as infinity; we never write one, so it is damage.
-            return v.TryGetSingle(out f) && float.IsFinite(f);
-        }
-        if (v.ValueKind != JsonValueKind.String) return false;
-        if (v.ValueEquals(NaNWord)) f = float.NaN;
-        else if (v.ValueEquals(InfinityWord)) f = float.PositiveInfinity;
-        else if (v.ValueEquals(NegativeInfinityWord)) f = float.NegativeInfinity;
-        else return false;
-        return true;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out f) && float.IsFinite(f);
     }
 
     private static bool Fail(string what, out string problem)

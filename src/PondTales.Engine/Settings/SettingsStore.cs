@@ -5,12 +5,20 @@ namespace PondTales.Engine;
 
 /// <summary>
 /// The game's saved settings and progress: ints, floats and strings by key, kept in memory and written to one JSON
-/// file at the end of any frame that changed one, and at quit. A damaged file is set aside and play starts from
-/// defaults; a file that cannot be written is logged and tried again at the next change, never thrown into the game.
+/// file at the end of any frame that changed one, and at quit. After each save the same content is kept beside it as
+/// the last good copy. Reading takes only a regular file under <see cref="MaxFileBytes"/>; a damaged file is set
+/// aside and the last good copy is read instead (then defaults), and inside a readable file one bad entry costs only
+/// that entry. A file that cannot be written is logged and tried again at the next change, never thrown into the game.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Suffix of the last good copy kept beside the file.</summary>
+    public const string LastGoodSuffix = ".last-good";
+
+    /// <summary>Largest settings file read; a few hundred keys take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
     private readonly Logger log;
@@ -20,6 +28,7 @@ public sealed class SettingsStore
     private bool changedSinceWrite; // a value changed since the last write was tried
     private bool unsaved;           // memory holds values the file does not
     private bool failing;           // the last write failed and its warning is out
+    private bool lastGoodFailing;   // the last good copy could not be written and its warning is out
 
     internal SettingsStore(string? filePath, Logger log, IWallClock clock)
     {
@@ -31,6 +40,9 @@ public sealed class SettingsStore
 
     /// <summary>Where the settings are stored; null when they live in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The last good copy beside <see cref="FilePath"/>.</summary>
+    public string? LastGoodPath => FilePath is null ? null : FilePath + LastGoodSuffix;
 
     public int Count => values.Count;
 
@@ -74,8 +86,16 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 
-    /// <summary>Stores a float; NaN and the infinities are kept too (as words in the file).</summary>
-    public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
+    /// <summary>Stores a float. NaN and the infinities are no amount of anything: they are refused with a warning and the key keeps what it held.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"Setting \"{key}\" to {value.ToString(CultureInfo.InvariantCulture)} refused: only finite numbers are stored");
+            return;
+        }
+        Set(key, SettingValue.Of(value));
+    }
 
     public void SetString(string key, string value)
     {
@@ -146,38 +166,140 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
+        switch (TryLoad(path, out string problem))
+        {
+            case LoadResult.Loaded:
+            case LoadResult.Missing when !File.Exists(LastGoodPath) && !Directory.Exists(LastGoodPath):
+                return;
+            case LoadResult.Damaged:
+                SetAside(path, problem);
+                break;
+        }
+        // The file is gone or was damaged: the copy kept after the last good save, else defaults.
+        string lastGood = LastGoodPath!;
+        if (TryLoad(lastGood, out string lastProblem) == LoadResult.Loaded)
+        {
+            log.Warning($"Settings read from the last good copy {lastGood}");
+            return;
+        }
+        if (lastProblem.Length > 0) log.Warning($"The last good settings copy {lastGood} cannot be used either ({lastProblem}); started from defaults");
+    }
+
+    private enum LoadResult
+    {
+        Missing,
+        Loaded,
+        Damaged,
+    }
+
+    /// <summary>
+    /// Reads one settings file into the store. Only a regular file with something in it and under the size cap is
+    /// opened: a folder, a pipe or a device (which report no size), or an oversized file is damage, so a start never
+    /// waits on a pipe or reads an endless device. Entries of an odd shape are left out with a warning.
+    /// </summary>
+    private LoadResult TryLoad(string path, out string problem)
+    {
+        problem = "";
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            if (Directory.Exists(path))
+            {
+                problem = "it is a folder, not a file";
+                return LoadResult.Damaged;
+            }
+            var file = new FileInfo(path);
+            if (!file.Exists) return LoadResult.Missing;
+            if (file.LinkTarget is not null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
+                file = new FileInfo(target.FullName);
+            if (!file.Exists || file.Length == 0)
+            {
+                problem = file.Exists ? "it is empty, or not a regular file" : "it links to nothing";
+                return LoadResult.Damaged;
+            }
+            if (file.Length > MaxFileBytes)
+            {
+                problem = $"it is {file.Length} bytes, more than the {MaxFileBytes} a settings file can be";
+                return LoadResult.Damaged;
+            }
+            bytes = ReadCapped(file.FullName);
+            if (bytes.Length > MaxFileBytes)
+            {
+                problem = $"it grew past the {MaxFileBytes} bytes a settings file can be";
+                return LoadResult.Damaged;
+            }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            SetAside(path, "cannot be read: " + e.Message);
-            return;
+            problem = "cannot be read: " + e.Message;
+            return LoadResult.Damaged;
         }
-        if (!SettingsFile.TryRead(bytes, values, out string problem))
+        var read = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var skipped = new List<string>();
+        if (!SettingsFile.TryRead(bytes, read, skipped, out problem)) return LoadResult.Damaged;
+        foreach (var (key, value) in read) values[key] = value;
+        if (skipped.Count > 0)
         {
-            values.Clear();
-            SetAside(path, problem);
+            KeepCopy(path);
+            log.Warning($"Settings file {path}: left out {skipped.Count} damaged {(skipped.Count == 1 ? "entry" : "entries")} and kept the rest: {string.Join("; ", skipped)}");
+            // The next save writes the file without them.
+            MarkChanged();
+        }
+        return LoadResult.Loaded;
+    }
+
+    /// <summary>At most one byte past the cap, however long the file turns out to be.</summary>
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(MaxFileBytes + 1, Math.Max(1L, stream.Length) + 1)];
+        int length = 0;
+        while (length < buffer.Length)
+        {
+            int n = stream.Read(buffer, length, buffer.Length - length);
+            if (n == 0) break;
+            length += n;
+            if (length == buffer.Length && length <= MaxFileBytes) Array.Resize(ref buffer, Math.Min(MaxFileBytes + 1, buffer.Length * 2));
+        }
+        Array.Resize(ref buffer, length);
+        return buffer;
+    }
+
+    /// <summary>Keeps a copy of a file with damaged entries for a person to look at; the file itself stays in use.</summary>
+    private void KeepCopy(string path)
+    {
+        string aside = AsideName(path);
+        try
+        {
+            File.Copy(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"A copy of {path} could not be kept as {aside} ({e.Message})");
         }
     }
 
-    /// <summary>Moves a damaged file out of the way, keeping it for a person to look at, so play starts from defaults.</summary>
-    private void SetAside(string path, string problem)
+    private string AsideName(string path)
     {
         string stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>Moves a damaged file (or whatever stands at its name) out of the way, keeping it for a person to look at.</summary>
+    private void SetAside(string path, string problem)
+    {
+        string aside = AsideName(path);
         try
         {
-            for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-            File.Move(path, aside);
-            log.Warning($"Settings file {path} is damaged ({problem}); moved it to {aside} and started from defaults");
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            log.Warning($"Settings file {path} is damaged ({problem}); moved it to {aside}");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Settings file {path} is damaged ({problem}) and could not be moved to {aside} ({e.Message}); started from defaults");
+            log.Warning($"Settings file {path} is damaged ({problem}) and could not be moved to {aside} ({e.Message})");
         }
     }
 
@@ -220,6 +342,27 @@ public sealed class SettingsStore
         {
             failing = false;
             log.Info($"Settings written to {FilePath} again");
+        }
+        WriteLastGood();
+    }
+
+    // The same bytes beside the file, swapped in whole, so a file damaged later from outside still has its last save.
+    private void WriteLastGood()
+    {
+        string path = LastGoodPath!;
+        string temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                stream.Write(buffer.WrittenSpan);
+            File.Move(temp, path, overwrite: true);
+            lastGoodFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            if (!lastGoodFailing) log.Warning($"The last good settings copy could not be written to {path} ({e.Message})");
+            lastGoodFailing = true;
         }
     }
 

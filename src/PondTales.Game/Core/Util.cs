@@ -28,11 +28,17 @@ public static class Util
         set => Store.SetInt(StoredKeys.CurrentLevel, value);
     }
 
-    /// <summary>The coin wallet; displays show its integer part.</summary>
+    /// <summary>Most coins the wallet holds: seven digits, which is what the coin counters have room for.</summary>
+    public const float MaxCash = 9_999_999f;
+
+    /// <summary>
+    /// The coin wallet; displays show its integer part. It holds 0 to <see cref="MaxCash"/> coins: more is kept at the
+    /// most, less at none, and a value that is no number is refused by the store, so the wallet keeps what it had.
+    /// </summary>
     public static float totalCash
     {
-        get => Store.GetFloat(StoredKeys.TotalCash, 20f);
-        set => Store.SetFloat(StoredKeys.TotalCash, value);
+        get => Math.Clamp(Store.GetFloat(StoredKeys.TotalCash, 20f), 0f, MaxCash);
+        set => Store.SetFloat(StoredKeys.TotalCash, float.IsFinite(value) ? Math.Clamp(value, 0f, MaxCash) : value);
     }
 
     public static int itemPercentage

@@ -4,10 +4,17 @@ using PondTales.Engine;
 namespace PondTales.Kits.Animal;
 
 /// <summary>
-/// Steers the player's animal with the "Horizontal" and "Vertical" axes plus the on-screen stick, relative to the main
-/// camera's heading, through the movement controller on its object, while the on-screen controls are shown. It walks
-/// with gravity on land, floats and swims inside a <see cref="WaterVolume"/>, turns smoothly towards where it goes and
-/// plays "Walk", "Idle" and "Swim" on its animation player.
+/// Steers the player's animal with the "Horizontal" and "Vertical" axes plus the on-screen stick, through the movement
+/// controller on its object, while the on-screen controls are shown. It walks with gravity on land, floats and swims
+/// inside a <see cref="WaterVolume"/>, turns smoothly towards where it goes and plays "Walk", "Idle" and "Swim" on its
+/// animation player.
+/// <para>
+/// The stick is read in the main camera's heading as it was when the direction was taken up, and that frame is held
+/// while the direction is held, so a camera that swings round behind the animal does not drag the way she goes round
+/// with it: holding right keeps her going the way that was right. Letting go, or swinging the stick to another way,
+/// takes up the camera's heading again. A newly taken direction turns her slowly at first and at the full rate only
+/// once held, so a short tap nudges her round rather than spinning her; she slows while she turns far.
+/// </para>
 /// </summary>
 public sealed class AnimalController : Behaviour
 {
@@ -21,12 +28,24 @@ public sealed class AnimalController : Behaviour
     // Keeps a grounded capsule pressed onto the ground so it follows slopes and small drops.
     private const float GroundStick = -1f;
 
+    // A newly taken direction starts turning the animal at this share of the turn rate.
+    private const float StartTurnShare = 0.15f;
+
+    // Swinging the stick further than this from the direction it was taken up with takes up the camera's heading anew.
+    private const float RetakeAngle = 40f;
+
     private readonly List<WaterVolume> water = [];
     private MovementController? mover;
     private float fallSpeed;
     private string? playedState;
     private bool wasSteering;
     private bool missingReported;
+
+    // The steering frame: the heading "up" goes along, the stick's direction when it was taken, and for how long.
+    private bool holding;
+    private Vector3 frameForward = Vector3.UnitZ;
+    private Vector2 heldDirection;
+    private float heldTime;
 
     /// <summary>The level's on-screen controls; the animal moves only while this is active in the hierarchy (never while unassigned).</summary>
     public SceneObject? controls;
@@ -50,8 +69,14 @@ public sealed class AnimalController : Behaviour
     /// <summary>The speed set in use (see <see cref="SetSpeedSet"/>); walking, 0, unless a level's button chose another.</summary>
     public int speedSet { get; private set; }
 
-    /// <summary>Degrees a second the animal turns towards its move direction.</summary>
-    public float turnSpeed = 480f;
+    /// <summary>Degrees a second the animal turns towards its move direction, once the direction has been held a while.</summary>
+    public float turnSpeed = 240f;
+
+    /// <summary>
+    /// Seconds a newly taken direction takes to bring the turn from a slow start up to <see cref="turnSpeed"/>; 0 turns
+    /// at the full rate at once.
+    /// </summary>
+    public float turnRampTime = 0.6f;
 
     /// <summary>Whether power (sprint) is on.</summary>
     public bool isPowered { get; private set; }
@@ -94,6 +119,20 @@ public sealed class AnimalController : Behaviour
     public bool controlsShown => controls.IsAlive() && controls.activeInHierarchy;
 
     /// <summary>
+    /// The stick axes at full deflection that make the animal head along <paramref name="direction"/> on the ground
+    /// from the next frame, in the frame it will read them in (zero for no ground direction).
+    /// </summary>
+    public Vector2 AxesToward(Vector3 direction)
+    {
+        if (holding)
+        {
+            var held = SteerAxes.Toward(direction, frameForward);
+            if (held == Vector2.Zero || !Retakes(held)) return held;
+        }
+        return SteerAxes.Toward(direction, CameraHeading());
+    }
+
+    /// <summary>
     /// Lowers the speed by one step of the active set. Called when the power bar runs dry, so power ends with it.
     /// </summary>
     public void SpeedDown()
@@ -115,8 +154,12 @@ public sealed class AnimalController : Behaviour
 
     internal void LeaveWater(WaterVolume volume) => water.Remove(volume);
 
-    // Shown again, often somewhere else: no fall carried over from before.
-    protected override void OnDisable() => fallSpeed = 0f;
+    // Shown again, often somewhere else: no fall and no held direction carried over from before.
+    protected override void OnDisable()
+    {
+        fallSpeed = 0f;
+        holding = false;
+    }
 
     protected override void Update()
     {
@@ -134,8 +177,17 @@ public sealed class AnimalController : Behaviour
         bool swimming = isInWater;
         bool steering = controlsShown;
         var move = steering ? SteerDirection() : Vector3.Zero;
+        if (move == Vector3.Zero) holding = false;
 
-        Vector3 motion = move * (currentSpeed * dt);
+        float pace = 0f;
+        if (move != Vector3.Zero)
+        {
+            TurnTowards(move, dt);
+            heldTime += dt;
+            pace = Pace(move);
+        }
+
+        Vector3 motion = move * (currentSpeed * pace * dt);
         if (swimming)
         {
             fallSpeed = 0f; // floats at the water's height
@@ -147,8 +199,6 @@ public sealed class AnimalController : Behaviour
         }
         if (dt > 0f) mover.Move(motion);
         if (!swimming && mover.isGrounded) fallSpeed = MathF.Max(fallSpeed, GroundStick);
-
-        if (move != Vector3.Zero) TurnTowards(move, dt);
 
         if (steering) PlayState(swimming ? SwimState : move != Vector3.Zero ? WalkState : IdleState);
         else if (wasSteering) SettleWhenHidden();
@@ -179,29 +229,51 @@ public sealed class AnimalController : Behaviour
             v /= amount;
         }
 
-        var forward = Vector3.UnitZ;
-        var cam = Camera.main;
-        if (cam.IsAlive())
+        var direction = Vector2.Normalize(new Vector2(h, v));
+        if (!holding || Retakes(direction))
         {
-            var t = cam.transform;
-            var f = t.forward;
-            // A camera looking straight down still has a heading: the way its top points.
-            if (f.X * f.X + f.Z * f.Z < 1e-6f) f = t.up;
-            f.Y = 0f;
-            if (f.LengthSquared() > 1e-12f) forward = Vector3.Normalize(f);
+            holding = true;
+            frameForward = CameraHeading();
+            heldDirection = direction;
+            heldTime = 0f;
         }
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        return forward * v + right * h;
+        return SteerAxes.World(new Vector2(h, v), frameForward);
     }
+
+    private static Vector3 CameraHeading()
+    {
+        var cam = Camera.main;
+        return SteerAxes.Heading(cam.IsAlive() ? cam.transform : null);
+    }
+
+    /// <summary>Whether a stick direction is far enough from the held one to take up the camera's heading anew.</summary>
+    private bool Retakes(Vector2 direction) =>
+        Vector2.Dot(direction, heldDirection) < MathF.Cos(RetakeAngle * Rotation.Deg2Rad);
 
     private void TurnTowards(Vector3 direction, float dt)
     {
         float target = MathF.Atan2(direction.X, direction.Z) * Rotation.Rad2Deg;
         float yaw = transform.eulerAngles.Y;
         float delta = Rotation.DeltaAngle(yaw, target);
-        float maxTurn = MathF.Max(turnSpeed, 0f) * dt;
+        float ramp = turnRampTime > 0f ? Math.Clamp(heldTime / turnRampTime, 0f, 1f) : 1f; // NaN ramps at once
+        float rate = MathF.Max(turnSpeed, 0f) * (StartTurnShare + (1f - StartTurnShare) * ramp);
+        float maxTurn = rate * dt;
         float turn = MathF.Abs(delta) <= maxTurn ? delta : MathF.CopySign(maxTurn, delta);
         transform.rotation = Rotation.Euler(0f, yaw + turn, 0f);
+    }
+
+    /// <summary>
+    /// The share of full speed while facing away from the way to go: full straight on, a third side on, and none
+    /// from 120 degrees round, so a turn about starts on the spot instead of walking backwards.
+    /// </summary>
+    private float Pace(Vector3 direction)
+    {
+        var facing = transform.forward;
+        facing.Y = 0f;
+        float lengths = facing.Length() * direction.Length();
+        if (!(lengths > 1e-6f)) return 1f;
+        float cos = Vector3.Dot(facing, direction) / lengths;
+        return Math.Clamp((cos + 0.5f) / 1.5f, 0f, 1f);
     }
 
     // Plays only on a change, so a looping state is not restarted every frame.

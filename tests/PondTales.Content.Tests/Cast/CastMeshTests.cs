@@ -7,8 +7,8 @@ public class CastMeshTests
 {
     public static TheoryData<string> Ducks => new()
     {
-        CastMeshes.MotherDuck, CastMeshes.MotherDuckBrown, CastMeshes.Duckling, CastMeshes.Drake,
-        CastMeshes.ShopDuckPink, CastMeshes.ShopDuckSky, CastMeshes.ShopDuckMint, CastMeshes.ShopDuckLilac, CastMeshes.ShopDuckSunny,
+        CastMeshes.MotherDuck, CastMeshes.MotherDuckBrown, CastMeshes.Duckling, CastMeshes.DucklingPip, CastMeshes.DucklingDot,
+        CastMeshes.DucklingBean, CastMeshes.Drake, CastMeshes.ShopDuckPink, CastMeshes.ShopDuckSky, CastMeshes.ShopDuckMint, CastMeshes.ShopDuckLilac, CastMeshes.ShopDuckSunny,
     };
 
     /// <summary>Meshes meant to stand with their lowest point exactly on the ground (rocks and reeds sink in on purpose).</summary>
@@ -71,7 +71,8 @@ public class CastMeshTests
         var duck = CastMeshes.Get(name);
         var (min, max) = MeshBounds.Of(duck);
         Assert.InRange(min.Y, -0.002f, 0.002f);
-        Assert.InRange(duck.parts.Count, 1, 16);
+        // Body, neck, tail, wings and wing tips, legs, feet, head, beak, eyes and glints, and a few parts of their own.
+        Assert.InRange(duck.parts.Count, 1, 20);
 
         // The beak is the front-most thing on a duck, and the tail is behind.
         var beak = MeshBounds.Of(Part(duck, "Beak"));
@@ -125,7 +126,7 @@ public class CastMeshTests
     [Fact]
     public void HatsSitOnTopOfEachDucksHead()
     {
-        foreach (var name in new[] { CastMeshes.MotherDuck, CastMeshes.Duckling, CastMeshes.Drake })
+        foreach (var name in new[] { CastMeshes.MotherDuck, CastMeshes.Duckling, CastMeshes.DucklingPip, CastMeshes.DucklingBean, CastMeshes.Drake })
         {
             Assert.True(CastMeshes.TryGetAnchors(name, out var anchors));
             var head = MeshBounds.Of(Part(CastMeshes.Get(name), "Head"));

@@ -102,7 +102,8 @@ public class Level4StoryTests : IDisposable
         var door = level.Find("World/" + gate).transform.position;
         PlaceDuck(start, heading);
 
-        host.Input.SetAxis("Vertical", 1f);
+        // The play camera stays where it was while she stands, so the stick is pushed her way as that camera sees it.
+        level.StickTowards(start + way);
         host.Advance(3f);
         float reached = Vector3.Dot(level.Duck.transform.position - door, way);
         Assert.True(reached is > -0.8f and < 0f, $"the duck got to {reached:0.00} m of the {gate}");
@@ -111,7 +112,7 @@ public class Level4StoryTests : IDisposable
         if (press.GetComponent<Toggle>() is not null) host.SetToggle(press, true);
         else host.ClickOn(press);
         host.Advance(3f);
-        host.Input.SetAxis("Vertical", 0f);
+        level.Stick(0f, 0f);
         Assert.True(Vector3.Dot(level.Duck.transform.position - door, way) > 2f, $"the duck stands at {level.Duck.transform.position}");
     }
 

@@ -2,6 +2,7 @@ using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
 using PondTales.Engine;
 using PondTales.Game.Core;
+using PondTales.Kits.Animal;
 
 namespace PondTales.Content.Tests.Levels;
 
@@ -161,24 +162,11 @@ public sealed class StoryLevelHost : IDisposable
         return null;
     }
 
-    /// <summary>Pushes the stick so that the duck heads for a point, as seen from the camera that shows her.</summary>
+    /// <summary>Pushes the stick so that the duck heads for a point, in the frame her controller reads the stick in.</summary>
     public void StickTowards(Vector3 target)
     {
-        float h = 0f, v = 0f;
-        if (Camera.main is { } cam)
-        {
-            var to = Flat(target - Duck.transform.position);
-            var f = Flat(cam.transform.forward);
-            if (to.LengthSquared() > 1e-4f && f.LengthSquared() > 1e-6f)
-            {
-                to = Vector3.Normalize(to);
-                f = Vector3.Normalize(f);
-                var right = new Vector3(f.Z, 0f, -f.X);
-                h = Vector3.Dot(to, right);
-                v = Vector3.Dot(to, f);
-            }
-        }
-        Stick(h, v);
+        var axes = Duck.GetComponent<AnimalController>() is { } animal ? animal.AxesToward(target - Duck.transform.position) : Vector2.Zero;
+        Stick(axes.X, axes.Y);
     }
 
     /// <summary>Sets the stick axes (0, 0 lets go).</summary>

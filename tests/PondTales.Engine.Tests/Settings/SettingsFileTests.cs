@@ -29,7 +29,7 @@ public class SettingsFileTests : IDisposable
 
     private static readonly float[] Floats =
     [
-        19.6f, 0.1f, -0f, float.Epsilon, float.MaxValue, float.MinValue, 1f / 3f, float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+        19.6f, 0.1f, -0f, float.Epsilon, float.MaxValue, float.MinValue, 1f / 3f,
     ];
 
     [Fact]
@@ -84,7 +84,8 @@ public class SettingsFileTests : IDisposable
         host.Settings.SetInt("currentLevel", 3);
         host.Step();
         Assert.Contains("\"int\": 3", File.ReadAllText(SettingsPath));
-        Assert.Equal([SettingsPath], Directory.GetFiles(DataDir)); // no temporary file left beside it
+        // No temporary file left beside it; only the last good copy.
+        Assert.Equal([SettingsPath, SettingsPath + SettingsStore.LastGoodSuffix], Directory.GetFiles(DataDir).Order());
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public class SettingsFileTests : IDisposable
         }
         using var reopened = Open();
         Assert.Equal("Off", reopened.Settings.GetString("Music"));
-        Assert.Equal([SettingsPath], Directory.GetFiles(DataDir));
+        Assert.Equal([SettingsPath, SettingsPath + SettingsStore.LastGoodSuffix], Directory.GetFiles(DataDir).Order());
     }
 
     [Fact]
@@ -122,17 +123,7 @@ public class SettingsFileTests : IDisposable
     [InlineData("{ \"values\": {} }")]
     [InlineData("{ \"format\": 2, \"values\": {} }")]
     [InlineData("{ \"format\": 1, \"values\": [] }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 2147483648 } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1.5 } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": \"2\" } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"float\": 1e40 } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"float\": \"nan\" } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"string\": 3 } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"bool\": true } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1, \"string\": \"1\" } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": {} } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1 }, \"a\": { \"int\": 2 } } }")]
-    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1 }, \"b\": 5 } }")] // one good entry is dropped with the bad
+    [InlineData("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1 } }, \"extra\": 2 }")]
     public void A_damaged_file_is_set_aside_with_a_warning_and_play_starts_from_defaults(string content)
     {
         WriteFile(content);
@@ -154,6 +145,131 @@ public class SettingsFileTests : IDisposable
         using var reopened = Open();
         Assert.Equal(7, reopened.Settings.GetInt("a"));
         Assert.Empty(reopened.Log.Entries);
+    }
+
+    [Theory]
+    [InlineData("5")] // a bare number
+    [InlineData("{ \"int\": \"3\" }")]
+    [InlineData("{ \"int\": 2.5 }")]
+    [InlineData("{ \"int\": 2147483648 }")]
+    [InlineData("{ \"float\": 1e40 }")]
+    [InlineData("{ \"float\": \"NaN\" }")]
+    [InlineData("{ \"float\": \"Infinity\" }")]
+    [InlineData("{ \"string\": 3 }")]
+    [InlineData("{ \"bool\": true }")]
+    [InlineData("{ \"int\": 1, \"string\": \"1\" }")]
+    [InlineData("{}")]
+    public void One_damaged_entry_costs_only_itself_and_the_next_save_writes_the_file_without_it(string entry)
+    {
+        string content = $"{{ \"format\": 1, \"values\": {{ \"coins\": {{ \"float\": 250 }}, \"odd\": {entry}, \"level\": {{ \"int\": 4 }} }} }}";
+        WriteFile(content);
+
+        using (var host = Open())
+        {
+            Assert.Equal(250f, host.Settings.GetFloat("coins"));
+            Assert.Equal(4, host.Settings.GetInt("level"));
+            Assert.False(host.Settings.HasKey("odd"));
+            var warning = Assert.Single(host.Log.Entries);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("\"odd\"", warning.Message);
+            // A copy of the file as it was is kept for a person to look at.
+            Assert.Equal(content, File.ReadAllText(Path.Combine(DataDir, DamagedName)));
+            host.Step();
+        }
+
+        using var reopened = Open();
+        Assert.Empty(reopened.Log.Entries);
+        Assert.Equal(2, reopened.Settings.Count);
+    }
+
+    [Fact]
+    public void A_key_written_twice_keeps_its_first_value_and_the_rest_of_the_file()
+    {
+        WriteFile("{ \"format\": 1, \"values\": { \"a\": { \"int\": 1 }, \"a\": { \"int\": 2 }, \"b\": { \"string\": \"x\" } } }");
+        using var host = Open();
+        Assert.Equal(1, host.Settings.GetInt("a"));
+        Assert.Equal("x", host.Settings.GetString("b"));
+        Assert.Contains("appears twice", Assert.Single(host.Log.Entries).Message);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("deleted")]
+    public void A_file_damaged_after_a_save_is_replaced_by_the_last_good_copy(string damage)
+    {
+        using (var host = Open())
+        {
+            host.Settings.SetFloat("coins", 120f);
+            host.Settings.SetInt("level", 3);
+            host.Step();
+            host.Settings.SetFloat("coins", 135f);
+            host.Step();
+        }
+        string saved = File.ReadAllText(SettingsPath);
+        Assert.Equal(saved, File.ReadAllText(SettingsPath + SettingsStore.LastGoodSuffix));
+        switch (damage)
+        {
+            case "truncated": File.WriteAllText(SettingsPath, saved[..(saved.Length / 2)]); break;
+            case "garbage": File.WriteAllBytes(SettingsPath, [0, 1, 2, 0xFF, 0xFE]); break;
+            default: File.Delete(SettingsPath); break;
+        }
+
+        using var reopened = Open();
+        Assert.Equal(135f, reopened.Settings.GetFloat("coins"));
+        Assert.Equal(3, reopened.Settings.GetInt("level"));
+        Assert.Contains(reopened.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(SettingsStore.LastGoodSuffix, StringComparison.Ordinal));
+        Assert.Equal(0, reopened.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_play_starts_from_defaults_with_a_warning()
+    {
+        WriteFile("{ broken");
+        File.WriteAllText(SettingsPath + SettingsStore.LastGoodSuffix, "also broken");
+        using var host = Open();
+        Assert.Equal(0, host.Settings.Count);
+        Assert.Equal(2, host.Log.Count(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("oversized")]
+    [InlineData("empty")]
+    public async Task Only_a_regular_file_of_sane_size_is_read_and_anything_else_is_set_aside_at_once(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(SettingsPath); break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsPath]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to an endless device": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
+            case "oversized": File.WriteAllText(SettingsPath, "{ \"format\": 1, \"values\": {} }" + new string(' ', SettingsStore.MaxFileBytes)); break;
+            default: File.WriteAllText(SettingsPath, ""); break;
+        }
+
+        // Opening must not wait on the pipe or read the device: the start is bounded here, not hung.
+        var opening = Task.Run(() => Open());
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        using var host = await opening;
+        host.Runtime.MakeCurrent();
+        Assert.Equal(0, host.Settings.Count);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged", StringComparison.Ordinal));
+
+        // Whatever stood there is out of the way, so saving works again.
+        host.Settings.SetInt("level", 2);
+        host.Step();
+        Assert.True(File.Exists(SettingsPath) && !Directory.Exists(SettingsPath));
+        using var reopened = Open();
+        Assert.Equal(2, reopened.Settings.GetInt("level"));
     }
 
     [Fact]
@@ -213,8 +329,8 @@ public class SettingsFileTests : IDisposable
     [Fact]
     public void A_failed_rename_leaves_no_temporary_file_behind()
     {
-        Directory.CreateDirectory(Path.Combine(SettingsPath, "in-the-way")); // the rename over it fails
         using var host = Open();
+        Directory.CreateDirectory(Path.Combine(SettingsPath, "in-the-way")); // the rename over it fails
 
         host.Settings.SetInt("a", 1);
         host.Step();

@@ -56,6 +56,18 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(["k"], Store.Keys);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_no_number_is_refused_and_the_key_keeps_its_value(float value)
+    {
+        Store.SetFloat("coins", 40f);
+        Store.SetFloat("coins", value);
+        Assert.Equal(40f, Store.GetFloat("coins"));
+        Assert.Contains("refused", Assert.Single(host.Log.Entries).Message);
+    }
+
     [Fact]
     public void Changed_is_raised_only_for_real_changes()
     {
@@ -64,8 +76,8 @@ public class SettingsStoreTests : IDisposable
 
         Store.SetInt("a", 1);
         Store.SetInt("a", 1);
-        Store.SetFloat("n", float.NaN);
-        Store.SetFloat("n", BitConverter.Int32BitsToSingle(0x7FC00001)); // a NaN with other bits is still NaN
+        Store.SetFloat("n", 0.5f);
+        Store.SetFloat("n", 1f / 2f);
         Store.SetString("s", "x");
         Store.SetString("s", new string('x', 1));
         Store.SetInt("a", 2);

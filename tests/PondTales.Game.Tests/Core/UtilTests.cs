@@ -68,6 +68,26 @@ public class UtilTests : IDisposable
         Assert.False(Util.music);
     }
 
+    [Theory]
+    [InlineData(1e30f, Util.MaxCash)]
+    [InlineData(-50f, 0f)]
+    [InlineData(float.NaN, 75f)]
+    [InlineData(float.PositiveInfinity, 75f)]
+    public void The_wallet_stays_between_none_and_what_the_counter_can_show(float set, float expected)
+    {
+        Util.totalCash = 75f;
+        Util.totalCash = set;
+        Assert.Equal(expected, Util.totalCash);
+        Assert.True(Util.totalCash.ToString("0", System.Globalization.CultureInfo.InvariantCulture).Length <= 7);
+    }
+
+    [Fact]
+    public void A_wallet_stored_past_the_counter_reads_as_the_most_it_can_hold()
+    {
+        host.Settings.SetFloat(StoredKeys.TotalCash, 9.2e18f);
+        Assert.Equal(Util.MaxCash, Util.totalCash);
+    }
+
     [Fact]
     public void The_wallet_keeps_its_fraction()
     {

@@ -132,6 +132,110 @@ public class CamerasTests
         AssertNear(new Vector3(0f, 2f, 6f), rig.CameraPosition);
     }
 
+    /// <summary>A gentle play camera: 40 degrees a second at most, swinging only while the duck walks on within 70 degrees.</summary>
+    private static FollowCamera PlayCamera(Rig rig)
+    {
+        var cam = rig.Camera.AddComponent<FollowCamera>();
+        cam.target = rig.Duck;
+        cam.damping = 0.1f;
+        cam.maxTurnSpeed = 40f;
+        cam.walkOnAngle = 70f;
+        return cam;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 120f)]   // turning on the spot
+    [InlineData(90f, 3f, 0f)]    // walking across the picture
+    [InlineData(-90f, 3f, 0f)]
+    [InlineData(180f, 3f, 0f)]   // walking towards the camera
+    [InlineData(120f, 3f, 0f)]
+    [InlineData(80f, 3f, 0f)]    // past the walk-on cone
+    [InlineData(20f, 3f, 200f)]  // walking on, but turning too fast to have chosen a way yet
+    public void A_walk_on_camera_holds_its_heading_unless_the_duck_walks_on_steadily(float heading, float speed, float turnRate)
+    {
+        using var rig = new Rig();
+        var cam = PlayCamera(rig);
+        rig.Host.Step();
+        rig.Duck.transform.rotation = Heading(heading);
+        Walk(rig.Duck, speed, turnRate);
+
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Host.Step();
+            if (turnRate > 90f) AssertAngle(0f, rig.Camera.transform.eulerAngles.Y);
+        }
+
+        if (turnRate <= 90f) AssertAngle(0f, rig.Camera.transform.eulerAngles.Y);
+        // Still the start offset from the duck, carried along as she moves.
+        AssertNear(rig.Duck.transform.position - cam.offset, rig.CameraPosition);
+    }
+
+    [Theory]
+    [InlineData(30f, 0.5f, 0.5f, 20f)]  // eases in: well under the 40 degrees a second at first
+    [InlineData(60f, 1f, 3f, 40f)]      // never faster than the limit
+    [InlineData(45f, 4f, 44f, 45f)]     // and comes round behind her, not past
+    public void A_walk_on_camera_eases_round_behind_a_duck_walking_on_at_a_gentle_rate(float heading, float seconds, float atLeast, float atMost)
+    {
+        using var rig = new Rig();
+        PlayCamera(rig);
+        rig.Host.Step();
+        rig.Duck.transform.rotation = Heading(heading);
+        Walk(rig.Duck, speed: 3f, turnRate: 0f);
+
+        float before = 0f;
+        float fastest = 0f;
+        for (int i = 0; i < (int)(seconds * 60f); i++)
+        {
+            rig.Host.Step();
+            float now = rig.Camera.transform.eulerAngles.Y;
+            fastest = MathF.Max(fastest, Rotation.DeltaAngle(before, now) * 60f);
+            before = now;
+        }
+
+        float turned = Rotation.DeltaAngle(0f, rig.Camera.transform.eulerAngles.Y);
+        Assert.True(turned >= atLeast && turned <= atMost, $"turned {turned} degrees in {seconds} s");
+        Assert.True(fastest <= 40f + Tolerance, $"swung at {fastest} degrees a second");
+        rig.AssertLooksAtDuck();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walk_on_camera_starts_behind_the_duck_after_a_cut_or_when_she_is_put_somewhere_else(bool jump)
+    {
+        using var rig = new Rig();
+        PlayCamera(rig);
+        rig.Host.Step();
+
+        // A cut-scene turned her round while it held its own camera, or the story put her elsewhere, facing another way.
+        if (!jump) rig.Camera.SetActive(false);
+        rig.Duck.transform.rotation = Heading(120f);
+        if (jump) rig.Duck.transform.position = new Vector3(10f, 0f, 5f);
+        rig.Host.Step();
+        rig.Camera.SetActive(true);
+        rig.Host.Step();
+
+        AssertAngle(120f, rig.Camera.transform.eulerAngles.Y);
+        rig.AssertLooksAtDuck();
+    }
+
+    [Fact]
+    public void A_follow_camera_with_a_look_ahead_looks_past_the_target_along_its_own_heading()
+    {
+        using var rig = new Rig();
+        var cam = rig.Camera.AddComponent<FollowCamera>();
+        cam.target = rig.Duck;
+        cam.lookAhead = 2f;
+        rig.Host.Step();
+        AssertNear(new Vector3(0f, 2f, -6f), rig.CameraPosition);
+        AssertNear(Vector3.Normalize(new Vector3(0f, -2f, 8f)), rig.Camera.transform.forward);
+
+        rig.Duck.transform.rotation = Heading(90f);
+        rig.Host.Step();
+        AssertNear(new Vector3(-6f, 2f, 0f), rig.CameraPosition);
+        AssertNear(Vector3.Normalize(new Vector3(8f, -2f, 0f)), rig.Camera.transform.forward);
+    }
+
     [Fact]
     public void A_mouse_aim_camera_takes_its_fixed_pitch_on_the_first_frame_without_input_and_then_holds()
     {

@@ -105,12 +105,16 @@ public class AnimalControllerTests
     {
         using var pond = new Pond(cameraYaw, cameraPitch);
         pond.Stick(horizontal, vertical);
+        pond.Host.Advance(1f); // turned to face the way by now
+        pond.Duck.transform.position = Vector3.Zero; // back from the floor's end at x 4
+        var from = Flat(pond.Position);
 
         float distance = pond.DistanceInOneSecond();
 
         AssertNear(3f, distance);
-        var dir = Vector3.Normalize(Flat(pond.Position));
+        var dir = Vector3.Normalize(Flat(pond.Position) - from);
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(expectedX, 0f, expectedZ)), dir) < 0.01f, $"moved towards {dir}");
+        AssertAngle(MathF.Atan2(expectedX, expectedZ) * Rotation.Rad2Deg, pond.Yaw);
         AssertNear(0f, pond.Position.Y, 0.05f); // stays on the floor under gravity
         Assert.True(pond.Duck.GetComponent<MovementController>()!.isGrounded);
     }
@@ -154,7 +158,8 @@ public class AnimalControllerTests
         pond.Controls.SetActive(true);
         panel.SetActive(true);
         pond.Animal.controls = pond.Controls;
-        Assert.True(pond.DistanceInOneSecond() > 2.9f);
+        Assert.True(pond.DistanceInOneSecond() > 2f); // walking again, turning the 45 degrees on the way
+        AssertAngle(45f, pond.Yaw);
     }
 
     [Fact]
@@ -183,24 +188,88 @@ public class AnimalControllerTests
         AssertNear(0f, pond.Position.Y, 1e-4f);
     }
 
-    [Fact]
-    public void The_duck_turns_towards_its_way_at_the_turn_rate_and_stops_turning_there()
+    [Theory]
+    // 240 degrees a second at full rate; a new direction starts at 15% of it and reaches the full rate over 0.6 s.
+    [InlineData(0.6f, 1, 0.6f)]
+    [InlineData(0.6f, 18, 25.25f)]  // a 0.3 s tap: a nudge
+    [InlineData(0.6f, 38, 89.1f)]
+    [InlineData(0.6f, 39, 90f)]     // arrives without overshooting
+    [InlineData(0.6f, 90, 90f)]
+    [InlineData(0f, 1, 4f)]         // no ramp: the full rate at once
+    [InlineData(0f, 23, 90f)]
+    [InlineData(float.NaN, 1, 4f)]
+    public void A_new_direction_turns_the_duck_slowly_at_first_and_at_the_full_rate_once_held(float rampTime, int frames, float expectedYaw)
     {
         using var pond = new Pond();
+        pond.Animal.turnRampTime = rampTime;
         pond.Stick(1f, 0f); // right: 90 degrees from where it faces
 
-        pond.Host.Step();
-        AssertAngle(8f, pond.Yaw); // 480 degrees a second over one frame, not at once
-        pond.Host.AdvanceFrames(9);
-        AssertAngle(80f, pond.Yaw);
-        pond.Host.AdvanceFrames(10);
-        AssertAngle(90f, pond.Yaw); // arrives without overshooting
+        pond.Host.AdvanceFrames(frames);
 
-        pond.Stick(-1f, 0f); // straight behind: turns one way and gets there in 180/480 s
-        pond.Host.AdvanceFrames(22);
-        Assert.True(MathF.Abs(pond.Yaw - 270f) > 1f);
-        pond.Host.AdvanceFrames(1);
-        AssertAngle(270f, pond.Yaw);
+        AssertAngle(expectedYaw, pond.Yaw);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, 180f, 0.01f)] // straight behind: she turns about on the spot first
+    [InlineData(1f, 0f, 90f, 0.5f)]    // side on: she sets off slowly as she turns
+    public void Turning_far_round_slows_the_duck_down_and_she_sets_off_once_she_faces_the_way(float horizontal, float vertical, float heading, float mostInFirstThirdSecond)
+    {
+        using var pond = new Pond();
+        pond.Stick(horizontal, vertical);
+
+        pond.Host.AdvanceFrames(20);
+        float early = Flat(pond.Position).Length();
+        Assert.True(early <= mostInFirstThirdSecond, $"moved {early} m while turning");
+        pond.Host.Advance(1.5f);
+        AssertAngle(heading, pond.Yaw);
+        var from = Flat(pond.Position);
+        AssertNear(3f, pond.DistanceInOneSecond());
+        float h = heading * Rotation.Deg2Rad;
+        Assert.True(Vector3.Distance(new Vector3(MathF.Sin(h), 0f, MathF.Cos(h)), Vector3.Normalize(Flat(pond.Position) - from)) < 0.01f);
+    }
+
+    [Fact]
+    public void A_held_direction_keeps_its_way_while_the_camera_turns_and_a_fresh_push_takes_up_its_new_heading()
+    {
+        using var pond = new Pond();
+        pond.Stick(1f, 0f);
+        pond.Host.Advance(1f);
+
+        // The camera swings round while the key is held: she keeps going the way that was right (+X).
+        pond.Camera.transform.rotation = Rotation.Euler(30f, 60f, 0f);
+        Assert.Equal(new Vector2(1f, 0f), pond.Animal.AxesToward(Vector3.UnitX));
+        var from = Flat(pond.Position);
+        AssertNear(3f, pond.DistanceInOneSecond());
+        Assert.True(Vector3.Distance(Vector3.UnitX, Vector3.Normalize(Flat(pond.Position) - from)) < 1e-3f);
+        AssertAngle(90f, pond.Yaw);
+
+        // Let go and pushed again: right is now right of the turned camera, 150 degrees.
+        pond.Stick(0f, 0f);
+        pond.Host.Step();
+        var axes = pond.Animal.AxesToward(Vector3.UnitX);
+        Assert.True(Vector2.Distance(new Vector2(0.5f, MathF.Sqrt(3f) / 2f), axes) < 1e-4f, $"axes {axes}");
+        pond.Stick(1f, 0f);
+        pond.Host.Advance(1.5f);
+        AssertAngle(150f, pond.Yaw);
+    }
+
+    [Theory]
+    [InlineData(30f, 30f)]   // a small change of direction stays in the held frame
+    [InlineData(-35f, -35f)]
+    [InlineData(90f, 180f)]  // swung far round: right of the camera as it faces now (+X) is -Z
+    [InlineData(180f, 270f)]
+    public void Swinging_the_stick_far_round_takes_up_the_camera_heading_anew(float stickTurn, float expectedYaw)
+    {
+        using var pond = new Pond();
+        pond.Stick(0f, 1f);
+        pond.Host.Advance(0.5f);
+        pond.Camera.transform.rotation = Rotation.Euler(30f, 90f, 0f);
+
+        float a = stickTurn * Rotation.Deg2Rad;
+        pond.Stick(MathF.Sin(a), MathF.Cos(a));
+        pond.Host.Advance(2f);
+
+        AssertAngle(Rotation.Wrap360(expectedYaw), pond.Yaw);
     }
 
     [Fact]
@@ -211,7 +280,7 @@ public class AnimalControllerTests
 
         pond.Host.Step();
 
-        AssertAngle(352f, pond.Yaw);
+        AssertAngle(359.4f, pond.Yaw); // 15% of 240 degrees a second over a frame
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public class JoystickSteeringTests
         rig.Stick.Host.Input.SetAxis("Horizontal", horizontal);
         rig.Stick.Host.Input.SetAxis("Vertical", vertical);
         rig.Stick.Drag(new Vector2(dragX, dragY));
+        rig.Stick.Host.AdvanceFrames(60); // turned to face the way by now
         var from = rig.Flat;
 
         rig.Stick.Host.AdvanceFrames(60);
@@ -60,6 +61,37 @@ public class JoystickSteeringTests
         Assert.True(MathF.Abs(moved.Length() - expectedDistance) < 0.03f, $"moved {moved.Length()} m");
         if (expectedDistance > 0f)
             Assert.True(Vector3.Distance(Vector3.Normalize(moved), new Vector3(dirX, 0f, dirZ)) < 0.01f, $"moved towards {moved}");
+    }
+
+    [Theory]
+    [InlineData(90f, 0f, 1f, 0f)]    // right
+    [InlineData(-90f, 0f, -1f, 0f)]  // left
+    [InlineData(0f, 90f, 0f, -1f)]   // down, back towards the camera
+    [InlineData(64f, -64f, 0.70710677f, 0.70710677f)] // up and right at once
+    public void The_keys_and_the_on_screen_stick_steer_her_the_same_way_frame_by_frame(float dragX, float dragY, float horizontal, float vertical)
+    {
+        // The stick's drag is a press in its middle (a frame at rest) and then the push, so the keys rest a frame first.
+        using var keys = new Rig();
+        var byKeys = new List<(Vector3 At, float Yaw)>();
+        keys.Stick.Host.Step();
+        keys.Stick.Host.Input.SetAxis("Horizontal", horizontal);
+        keys.Stick.Host.Input.SetAxis("Vertical", vertical);
+        for (int i = 0; i < 90; i++)
+        {
+            keys.Stick.Host.Step();
+            byKeys.Add((keys.Flat, keys.Duck.transform.eulerAngles.Y));
+        }
+        Assert.True(Vector3.Distance(byKeys[0].At, byKeys[^1].At) > 2f);
+        keys.Dispose();
+
+        using var stick = new Rig();
+        stick.Stick.Drag(new Vector2(dragX, dragY));
+        for (int i = 0; i < 90; i++)
+        {
+            if (i > 0) stick.Stick.Host.Step();
+            Assert.True(Vector3.Distance(byKeys[i].At, stick.Flat) < 1e-3f, $"frame {i}: {stick.Flat} by the stick, {byKeys[i].At} by the keys");
+            Assert.True(MathF.Abs(Rotation.DeltaAngle(byKeys[i].Yaw, stick.Duck.transform.eulerAngles.Y)) < 0.05f, $"frame {i}");
+        }
     }
 
     [Fact]

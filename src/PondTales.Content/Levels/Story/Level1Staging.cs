@@ -50,8 +50,8 @@ internal static class Level1Staging
             // 0. Sunrise: the camera glides up from the misty pond to the nest, where everyone is still asleep.
             new([],
                 new StageActor("SleepingMama", CastMeshes.MotherDuck, MamaSpot, 200f, State: StoryClips.Sleep),
-                new StageActor("SleepingPip", CastMeshes.Duckling, PipSpot, 160f, State: StoryClips.Sleep),
-                new StageActor("SleepingDot", CastMeshes.Duckling, DotSpot, 230f, State: StoryClips.Sleep),
+                new StageActor("SleepingPip", CastMeshes.DucklingPip, PipSpot, 160f, State: StoryClips.Sleep),
+                new StageActor("SleepingDot", CastMeshes.DucklingDot, DotSpot, 230f, State: StoryClips.Sleep),
                 Snores(MamaSpot, 1.2f),
                 Snores(PipSpot, 0.6f),
                 Snores(DotSpot, 0.6f),
@@ -64,10 +64,10 @@ internal static class Level1Staging
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageActor("MamaActor", CastMeshes.MotherDuck, MamaSpot, 200f),
                 // The two awake ones face the stepping stones, so their waddle at the end heads down the path.
-                new StageActor("Pip", CastMeshes.Duckling, PipSpot, 170f, State: StoryClips.Sleep),
-                new StageActor("Dot", CastMeshes.Duckling, DotSpot, 190f, State: StoryClips.Sleep),
+                new StageActor("Pip", CastMeshes.DucklingPip, PipSpot, 170f, State: StoryClips.Sleep),
+                new StageActor("Dot", CastMeshes.DucklingDot, DotSpot, 190f, State: StoryClips.Sleep),
                 // Bean sits inside the box and peeks out when the flap opens.
-                new StageActor("Bean", CastMeshes.Duckling, Vector2.Zero, 0f, 0.9f) { Inside = BeanPeek, Local = Vector3.Zero },
+                new StageActor("Bean", CastMeshes.DucklingBean, Vector2.Zero, 0f, 0.9f) { Inside = BeanPeek, Local = Vector3.Zero },
                 // Each mark stands out beside its duckling, on the side away from Mama, where it reads against the grass;
                 // the duckling stretches awake (Bean's box jiggles) as it shows.
                 new StageWakeMark("WakePip", StoryBuilder.At(PipSpot + new Vector2(-0.55f, -0.1f), 0.6f)) { Wakes = "Pip" },
@@ -90,9 +90,9 @@ internal static class Level1Staging
             new([StageCall.Hide(StageCall.PlayCam)],
                 PaddleCircle(Splash,
                     ("MamaSwim", CastMeshes.MotherDuck, 0f, 1.5f),
-                    ("PipSwim", CastMeshes.Duckling, 80f, 1.4f),
-                    ("DotSwim", CastMeshes.Duckling, 160f, 1.4f),
-                    ("BeanSwim", CastMeshes.Duckling, 240f, 1.4f)),
+                    ("PipSwim", CastMeshes.DucklingPip, 80f, 1.4f),
+                    ("DotSwim", CastMeshes.DucklingDot, 160f, 1.4f),
+                    ("BeanSwim", CastMeshes.DucklingBean, 240f, 1.4f)),
                 SplashRing(0), SplashRing(1), SplashRing(2), SplashRing(3),
                 // Close, from the shore: the whole circle fills the picture, so every swimmer reads.
                 new StageCamera("Scene3Cam", Splash + new Vector2(1.55f, 3.7f), 1.45f, Splash + new Vector2(0f, -0.3f), 0.45f)),

@@ -47,10 +47,10 @@ internal static class Level2Staging
         Dialogues:
         [
             new(Speaker.Mama, "Sunflowers! The old seed box is just past them."),
-            new(Speaker.Duckling, "Tummies are rumbling! Let's find some <b>breakfast</b>."),
+            new(Speaker.Bean, "Tummies are rumbling! Let's find some <b>breakfast</b>."),
             new(Speaker.Mama, "A bug on the seed box! Eat it, or say bye-bye?"),
             new(Speaker.Mama, "The lid is stuck. A big <b>Quack</b> will open it!"),
-            new(Speaker.Duckling, "Breakfast time! Yum, yum, yum!"),
+            new(Speaker.Dot, "Breakfast time! Yum, yum, yum!"),
         ],
         World:
         [
@@ -66,11 +66,11 @@ internal static class Level2Staging
             new([],
                 // They face the first shot, with the sun on their faces.
                 new StageActor("IntroMama", CastMeshes.MotherDuck, new Vector2(0.2f, 0.2f), 225f),
-                new StageActor("IntroPip", CastMeshes.Duckling, new Vector2(-0.6f, 0.6f), 215f),
+                new StageActor("IntroPip", CastMeshes.DucklingPip, new Vector2(-0.6f, 0.6f), 215f),
                 Grumble("Grumble1", new Vector2(-0.6f, 0.6f), GrumblePeriod(0)),
-                new StageActor("IntroDot", CastMeshes.Duckling, new Vector2(0.6f, -0.6f), 235f),
+                new StageActor("IntroDot", CastMeshes.DucklingDot, new Vector2(0.6f, -0.6f), 235f),
                 Grumble("Grumble2", new Vector2(0.6f, -0.6f), GrumblePeriod(1)),
-                new StageActor("IntroBean", CastMeshes.Duckling, new Vector2(-0.05f, -0.6f), 225f),
+                new StageActor("IntroBean", CastMeshes.DucklingBean, new Vector2(-0.05f, -0.6f), 225f),
                 Grumble("Grumble3", new Vector2(-0.05f, -0.6f), GrumblePeriod(2)),
                 new StageIntroCamera(8f,
                     new(0f, new Vector3(-2.3f, 1.3f, -2.3f), new Vector3(0f, 0.35f, 0f)),
@@ -94,9 +94,9 @@ internal static class Level2Staging
                 new StageProp("SpiltGrainLeft", StoryProps.SpiltGrain, StoryBuilder.At(LeftGrain)),
                 new StageProp("SpiltGrainRight", StoryProps.SpiltGrain, StoryBuilder.At(RightGrain)),
                 Eater("BreakfastMama", CastMeshes.MotherDuck, new(28.22f, 24.21f), LeftGrain),
-                Eater("BreakfastPip", CastMeshes.Duckling, new(28.74f, 23.32f), LeftGrain),
-                Eater("BreakfastDot", CastMeshes.Duckling, new(33.77f, 21.11f), RightGrain),
-                Eater("BreakfastBean", CastMeshes.Duckling, new(32.85f, 21.3f), RightGrain),
+                Eater("BreakfastPip", CastMeshes.DucklingPip, new(28.74f, 23.32f), LeftGrain),
+                Eater("BreakfastDot", CastMeshes.DucklingDot, new(33.77f, 21.11f), RightGrain),
+                Eater("BreakfastBean", CastMeshes.DucklingBean, new(32.85f, 21.3f), RightGrain),
                 Butterfly("BreakfastButterflyLeft", LeftGrain, 0.8f, 1.2f, Palette.Pink),
                 Butterfly("BreakfastButterflyRight", RightGrain, 0.7f, 1.1f, Palette.Lilac)),
             // 3. Mama at the box with Pip and Dot, the bug on the lid, the choice, then the quack that opens the box.
@@ -108,8 +108,8 @@ internal static class Level2Staging
                 new StageActor("MamaActor", CastMeshes.MotherDuck, AtTheBox, FacingBox),
                 // Pip and Dot stand behind her, turned towards the grain spilt round the box: when it opens Pip waddles past
                 // Mama to the front of the box and Dot round its far side, both in view.
-                new StageActor("Pip", CastMeshes.Duckling, new Vector2(29.22f, 21.37f), 95f),
-                new StageActor("Dot", CastMeshes.Duckling, new Vector2(29.14f, 22.21f), 0f),
+                new StageActor("Pip", CastMeshes.DucklingPip, new Vector2(29.22f, 21.37f), 95f),
+                new StageActor("Dot", CastMeshes.DucklingDot, new Vector2(29.14f, 22.21f), 0f),
                 // Facing Mama, in its own bright green so it never hides against the wooden lid.
                 new StageInsect(BugName, BoxAt, LidTop, 2.2f) { Heading = BoxHeading, Body = StoryCreatures.GreenBug },
                 // While the sparkles are up the stuck lid jiggles, waiting for the quack.

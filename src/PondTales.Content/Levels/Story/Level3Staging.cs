@@ -59,7 +59,7 @@ internal static class Level3Staging
         [
             new(Speaker.Reed, "Shh... the reed bed is waking up."),
             new(Speaker.Mama, "Let's explore the <b>reed bed</b>! Follow the shiny line."),
-            new(Speaker.Duckling, "Swish, swish! The reeds tickle. Now find the flat rock."),
+            new(Speaker.Pip, "Swish, swish! The reeds tickle. Now find the flat rock."),
             new(Speaker.Mama, "A dragonfly! Eat it, or say bye-bye?"),
             new(Speaker.Mama, "Watch, ducklings! I will show you how to <b>fly</b>!"),
         ],
@@ -105,7 +105,7 @@ internal static class Level3Staging
             // 2. Mama on the rock, Pip in the water beside her, the dragonfly on a reed; panel 3 at 0.5 s, the choice at 1.5 s.
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageActor("MamaActor", CastMeshes.MotherDuck, MamaSpot, MamaHeading) { Height = RockTop },
-                new StageActor("Pip", CastMeshes.Duckling, PipSpot, 110f, State: Kits.Animal.AnimalController.SwimState),
+                new StageActor("Pip", CastMeshes.DucklingPip, PipSpot, 110f, State: Kits.Animal.AnimalController.SwimState),
                 new StageProp("DragonflyReed", CastMeshes.Get(CastMeshes.Reeds), StoryBuilder.At(ReedSpot)) { Heading = 30f, Scale = 0.7f },
                 // The dragonfly of the choice: its root is the level script's obj1.
                 new StageInsect(DragonflyName, DragonflySpot, 0.9f) { Heading = MamaHeading + 180f, Body = StoryCreatures.Dragonfly, Shadow = 0.08f },

@@ -133,9 +133,9 @@ internal static class Level4Staging
                     { Tracks = ["MamaActor/" + StoryCast.RigName, "Papa/" + StoryCast.RigName], TrackShare = 1f },
                 // The ducklings wait in the hay, out of sight, and hop out beside the bale when shown.
                 new StageGroup(DucklingsName, false,
-                    HayDuckling("Pip", InShot(5.3f, 1.05f), 0f),
-                    HayDuckling("Dot", InShot(4.8f, 1.45f), 0.15f),
-                    HayDuckling("Bean", InShot(5.8f, 1.55f), 0.3f)),
+                    HayDuckling(Ducklings.Pip, InShot(5.3f, 1.05f), 0f),
+                    HayDuckling(Ducklings.Dot, InShot(4.8f, 1.45f), 0.15f),
+                    HayDuckling(Ducklings.Bean, InShot(5.8f, 1.55f), 0.3f)),
                 new StageChoice(3) { Then = (StoryCues.Fly, 4) },
                 // Papa flaps after her a moment later, close enough that the two share the picture all the way up.
                 new StagePressCue("PressCue_PapaFollows", 0.3f,
@@ -179,8 +179,8 @@ internal static class Level4Staging
         return Scene2CamAt + forward * depth + right * across;
     }
 
-    private static HopOutActor HayDuckling(string name, Vector2 at, float delay) =>
-        new(new StageActor(name, CastMeshes.Duckling, at, WorldKit.HeadingOf(at, MamaAt)), delay);
+    private static HopOutActor HayDuckling(DucklingLook look, Vector2 at, float delay) =>
+        new(new StageActor(look.Name, look.Mesh, at, WorldKit.HeadingOf(at, MamaAt)), delay);
 
     /// <summary>2 m fence pieces end to end, each with a collider the duck cannot pass.</summary>
     private static void FenceLine(SceneObject parent, Vector2 from, Vector2 to)

@@ -65,10 +65,10 @@ internal static class Level5Staging
             new(Speaker.Mama, "Psst! Someone is munching the <b>lettuce</b>..."),
             new(Speaker.Mama, "Let's find out who! Follow the shiny line."),
             new(Speaker.Mama, "A slug! Eat it alone, or share with the ducklings?"),
-            new(Speaker.Duckling, "Yum! Now hop over to the watering can."),
+            new(Speaker.Dot, "Yum! Now hop over to the watering can."),
             new(Speaker.Mama, "Splish! Papa is waiting at the bird bath."),
             new(Speaker.Papa, "Let's fly to the lily pond together!"),
-            new(Speaker.Duckling, "Splash landing! What a wonderful garden day!"),
+            new(Speaker.Pip, "Splash landing! What a wonderful garden day!"),
         ],
         // Level-wide: the slug, the ducklings who come to share, Papa, the gates and the bees.
         World:
@@ -76,9 +76,9 @@ internal static class Level5Staging
             Slug(new Vector2(5.9f, 25.9f)),
             // A little right of where Mama stands at the bed, so the camera sees them beside her, round the slug.
             new StageGroup(DucklingsName, true,
-                new StageActor("Pip", CastMeshes.Duckling, DucklingSpot + new Vector2(-0.1f, 0.15f), ToCamera + 20f, State: StoryClips.IdleEat),
-                new StageActor("Dot", CastMeshes.Duckling, DucklingSpot + new Vector2(0.6f, 0.5f), ToCamera, State: StoryClips.IdleEat),
-                new StageActor("Bean", CastMeshes.Duckling, DucklingSpot + new Vector2(1.3f, 0.1f), ToCamera - 20f, State: StoryClips.IdleEat))
+                new StageActor("Pip", CastMeshes.DucklingPip, DucklingSpot + new Vector2(-0.1f, 0.15f), ToCamera + 20f, State: StoryClips.IdleEat),
+                new StageActor("Dot", CastMeshes.DucklingDot, DucklingSpot + new Vector2(0.6f, 0.5f), ToCamera, State: StoryClips.IdleEat),
+                new StageActor("Bean", CastMeshes.DucklingBean, DucklingSpot + new Vector2(1.3f, 0.1f), ToCamera - 20f, State: StoryClips.IdleEat))
                 { Position = StoryBuilder.At(DucklingSpot), HiddenOnceBuilt = true },
             new StageActor("Papa", CastMeshes.Drake, PapaSpot, WorldKit.HeadingOf(PapaSpot, new Vector2(7f, 47f))),
             // The garden gate is on the way: it stands shut across the lane until its button opens it for good.
@@ -279,9 +279,9 @@ internal static class Level5Staging
             [
                 ("Mama", CastMeshes.MotherDuck, Out(-12f, 4.2f), 0f),
                 ("Papa", CastMeshes.Drake, Out(10f, 4.5f), 0.25f),
-                ("Pip", CastMeshes.Duckling, Out(-4f, 3.7f), 0.9f),
-                ("Dot", CastMeshes.Duckling, Out(1f, 4.3f), 1.15f),
-                ("Bean", CastMeshes.Duckling, Out(-24f, 4.4f), 1.4f),
+                ("Pip", CastMeshes.DucklingPip, Out(-4f, 3.7f), 0.9f),
+                ("Dot", CastMeshes.DucklingDot, Out(1f, 4.3f), 1.15f),
+                ("Bean", CastMeshes.DucklingBean, Out(-24f, 4.4f), 1.4f),
             ];
             float facing = WorldKit.HeadingOf(PondCentre, shore);
             for (int i = 0; i < family.Length; i++)
@@ -296,7 +296,7 @@ internal static class Level5Staging
                     .LocalPosition("", (0f, new Vector3(0f, 7f, -5f)), (delay, new Vector3(0f, 7f, -5f)), (delay + fall, Vector3.Zero), (delay + fall + 0.15f, new Vector3(0f, -0.08f, 0f)), (delay + fall + 0.3f, Vector3.Zero))
                     .LocalRotation("", (0f, new Vector3(-25f, 0f, 0f)), (delay + fall, new Vector3(-10f, 0f, 0f)), (delay + fall + 0.3f, Vector3.Zero)));
                 actor.AddTransition(new AnimationTransition("SplashDown", StoryClips.DuckMove).AtExit());
-                var splash = StoryCast.PopProp(director, "Splash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryProps.SplashRings, StoryBuilder.At(at, 0.02f), mesh == CastMeshes.Duckling ? 0.6f : 1f);
+                var splash = StoryCast.PopProp(director, "Splash" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), StoryProps.SplashRings, StoryBuilder.At(at, 0.02f), CastMeshes.IsDuckling(mesh) ? 0.6f : 1f);
                 landing.Active(splash.name, (0f, false), (delay + fall, true));
             }
             var play = director.AddComponent<AnimationPlayer>();

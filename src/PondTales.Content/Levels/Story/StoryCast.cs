@@ -16,10 +16,19 @@ public static class StoryCast
     /// <summary>Walking and swimming speed at full stick (m/s); the panel timings of every level rely on it.</summary>
     public const float WalkSpeed = 3f;
 
-    /// <summary>The point ahead of the duck that the follow camera looks at.</summary>
+    /// <summary>The point on the duck that the follow camera keeps its offset from.</summary>
     public const string CameraAimName = "CameraAim";
 
-    private static readonly Vector3 CameraAim = new(0f, 0.3f, 2f);
+    private static readonly Vector3 CameraAim = new(0f, 0.3f, 0f);
+
+    /// <summary>How far ahead of the duck, along the camera's heading, the follow camera looks (m).</summary>
+    public const float CameraLookAhead = 2f;
+
+    /// <summary>Most degrees a second the follow camera swings round behind the duck: gently, so the child keeps her bearings.</summary>
+    public const float CameraSwingSpeed = 40f;
+
+    /// <summary>The follow camera swings behind the duck only while she walks on within this many degrees of its heading.</summary>
+    public const float CameraWalkOnAngle = 70f;
 
     /// <summary>How much larger than the cast mesh the player's duck is drawn.</summary>
     public const float PlayerModelScale = 1.25f;
@@ -62,14 +71,19 @@ public static class StoryCast
         o.transform.position = at - t.forward * LevelTemplates.CameraBack + new Vector3(0f, LevelTemplates.CameraHeight, 0f);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        // The camera looks a little ahead of her, so she stands below the middle of the picture, clear of the
-        // dialogue bubbles, and the child sees where the way goes.
+        // The camera looks a little ahead of her along its own heading, so she stands below the middle of the
+        // picture, clear of the dialogue bubbles, and the child sees where the way goes.
         var aim = new SceneObject(CameraAimName, duck);
         aim.transform.localPosition = CameraAim;
-        o.transform.LookAt(aim.transform.position);
+        o.transform.LookAt(aim.transform.position + t.forward * CameraLookAhead);
         var follow = o.AddComponent<FollowCamera>();
         follow.target = aim;
         follow.damping = 0.1f;
+        follow.lookAhead = CameraLookAhead;
+        // The stick is read in this camera's heading, so it must not swing while she turns, walks across the
+        // picture or comes towards it: only while she walks on does it ease round behind her.
+        follow.maxTurnSpeed = CameraSwingSpeed;
+        follow.walkOnAngle = CameraWalkOnAngle;
         return camera;
     }
 
@@ -98,7 +112,7 @@ public static class StoryCast
             r.mesh = CastMeshes.Get(mesh);
             r.shadowRadius = 0.45f;
         }
-        var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), mesh == CastMeshes.Duckling ? 0.5f : 1f);
+        var player = StoryClips.Duck(rig.AddComponent<AnimationPlayer>(), CastMeshes.IsDuckling(mesh) ? 0.5f : 1f);
         player.defaultState = state;
         // A sleeper only stirs at a flap and dozes off again, until its wake-up mark says it is awake.
         if (state == StoryClips.Sleep)
@@ -116,7 +130,8 @@ public static class StoryCast
             o.transform.localPosition = new Vector3((i % 2 == 0 ? 0.15f : -0.15f), 0f, -gaps[i]);
             var rig = new SceneObject(RigName, o);
             var r = rig.AddComponent<MeshRenderer>();
-            r.mesh = CastMeshes.Get(CastMeshes.Duckling);
+            // Pip, Dot and Bean in that order, so each can be told apart in the line behind her.
+            r.mesh = CastMeshes.Get(Ducklings.All[i % Ducklings.All.Count].Mesh);
             r.shadowRadius = 0.22f;
             // A little hop in step, each one a beat after the one ahead; local, so they keep up with her.
             float beat = i * 0.15f;

@@ -62,10 +62,7 @@ public sealed class StoryPlaces
         ring.AddComponent<WaypointTarget>();
 
         var guide = new SceneObject("Guide", root) { tag = "Paths" };
-        var line = new SceneObject("GuideLine", guide).AddComponent<LineRenderer>();
-        line.color = Palette.Duckling;
-        line.startWidth = 0.35f;
-        line.endWidth = 0.35f;
+        var line = SceneKit.GuideLine(guide);
         var draw = guide.AddComponent<PathDrawScript>();
         draw.playerTag = "StartPathPoint";
         draw.Path = line;
