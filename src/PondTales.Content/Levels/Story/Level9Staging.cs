@@ -15,7 +15,7 @@ namespace PondTales.Content.Levels.Story;
 /// choice of way: the sunny one to Grandma's pond (the level is complete) or the shady one to the sleepy hollow,
 /// where the ducklings nod off (the one gentle way to fail, which offers to try again).
 /// </summary>
-internal static class Level9Staging
+public static class Level9Staging
 {
     public const int LanePlay = 1, GateScene = 2, MeadowPlay = 3, GrandmaScene = 4, HollowScene = 5;
 
@@ -100,8 +100,8 @@ internal static class Level9Staging
             // 0. The family packs up at home and dreams of Grandma; the camera pans down the lane to the old gate.
             new([],
                 new StageActor("IntroMama", CastMeshes.MotherDuck, new Vector2(-0.4f, 0.4f), 160f, State: StoryClips.DuckMove),
-                new StageActor("IntroPip", CastMeshes.Duckling, new Vector2(0.6f, 0.1f), 200f, State: StoryClips.DuckMove),
-                new StageActor("IntroDot", CastMeshes.Duckling, new Vector2(-1.3f, -0.2f), 150f, State: StoryClips.IdleFlapWings),
+                new StageActor("IntroPip", CastMeshes.DucklingPip, new Vector2(0.6f, 0.1f), 200f, State: StoryClips.DuckMove),
+                new StageActor("IntroDot", CastMeshes.DucklingDot, new Vector2(-1.3f, -0.2f), 150f, State: StoryClips.IdleFlapWings),
                 new StageLoopProp("ThoughtBubble", PondProps.ThoughtBubble, new Vector3(0.2f, 1.3f, 0.2f),
                     new AnimationClip("Float", 2.4f).LocalPosition("", (0f, new Vector3(0.2f, 1.3f, 0.2f)), (1.2f, new Vector3(0.2f, 1.42f, 0.2f)), (2.4f, new Vector3(0.2f, 1.3f, 0.2f))))
                     { Rig = null, Heading = 180f, Scale = 1.2f },
@@ -119,8 +119,8 @@ internal static class Level9Staging
                     new StageStop("W3", StoneGateSpot, EndsPlay: true) { Events = [StageCall.OnScript(nameof(LVL_Script9.Scene1to2)), .. Gait(0)] }) { Distance = true }),
             // 2. At the old stone gate Pip and Dot bounce under the arch; the cards count down to "Go!".
             new([StageCall.Hide(StageCall.PlayCam)],
-                new StageActor("GatePip", CastMeshes.Duckling, StoneGateSpot + new Vector2(-0.6f, 0.7f), 200f, State: StoryClips.DuckMove),
-                new StageActor("GateDot", CastMeshes.Duckling, StoneGateSpot + new Vector2(0.6f, 0.8f), 160f, State: StoryClips.DuckMove),
+                new StageActor("GatePip", CastMeshes.DucklingPip, StoneGateSpot + new Vector2(-0.6f, 0.7f), 200f, State: StoryClips.DuckMove),
+                new StageActor("GateDot", CastMeshes.DucklingDot, StoneGateSpot + new Vector2(0.6f, 0.8f), 160f, State: StoryClips.DuckMove),
                 new StageCamera("GateCam", new Vector2(9.6f, 51.6f), 1.5f, StoneGateSpot, LookHeight: 0.7f) { Follows = LookPointName },
                 new StageCue(0.2f, StageCall.OnScript(nameof(LVL_Script9.DialogueDisplay), 5)),
                 new CountdownCards()),
@@ -142,8 +142,8 @@ internal static class Level9Staging
             // 5. The sleepy hollow: the ducklings curl up on the moss under the oaks, fireflies drift.
             new([StageCall.Hide(StageCall.PlayCam), StageCall.Hide(PipName), StageCall.Hide(DotName)],
                 new StageProp("MossBed", PondProps.MossBed, StoryBuilder.At(MossAt)) { Heading = 30f, Shadow = 0f },
-                new StageActor("SleepyPip", CastMeshes.Duckling, MossAt + new Vector2(-0.4f, 0f), 150f, State: StoryClips.Sleep) { Height = 0.12f },
-                new StageActor("SleepyDot", CastMeshes.Duckling, MossAt + new Vector2(0.45f, 0.3f), 210f, State: StoryClips.Sleep) { Height = 0.12f },
+                new StageActor("SleepyPip", CastMeshes.DucklingPip, MossAt + new Vector2(-0.4f, 0f), 150f, State: StoryClips.Sleep) { Height = 0.12f },
+                new StageActor("SleepyDot", CastMeshes.DucklingDot, MossAt + new Vector2(0.45f, 0.3f), 210f, State: StoryClips.Sleep) { Height = 0.12f },
                 new Fireflies(),
                 new StageCamera("HollowCam", new Vector2(-10.6f, 107.6f), 1.5f, MossAt, LookHeight: 0.5f) { Follows = LookPointName }),
         ],
@@ -205,15 +205,15 @@ internal static class Level9Staging
     {
         public override void Build(StoryStage stage, SceneObject parent)
         {
-            (string Name, float Gap, float Side)[] ducklings = [(PipName, 0.8f, 0.15f), (DotName, 1.4f, -0.15f)];
+            (string Name, float Gap, float Side, string Mesh)[] ducklings = [(PipName, 0.8f, 0.15f, CastMeshes.DucklingPip), (DotName, 1.4f, -0.15f, CastMeshes.DucklingDot)];
             for (int i = 0; i < ducklings.Length; i++)
             {
-                var (name, gap, side) = ducklings[i];
+                var (name, gap, side, mesh) = ducklings[i];
                 var o = new SceneObject(name, stage.Builder.Player, active: false);
                 o.transform.localPosition = new Vector3(side, 0f, -gap);
                 var rig = new SceneObject(StoryCast.RigName, o);
                 var r = rig.AddComponent<MeshRenderer>();
-                r.mesh = CastMeshes.Get(CastMeshes.Duckling);
+                r.mesh = CastMeshes.Get(mesh);
                 r.shadowRadius = 0.22f;
                 var hop = rig.AddComponent<AnimationPlayer>();
                 hop.AddState(new AnimationClip("Hop", 0.45f)
