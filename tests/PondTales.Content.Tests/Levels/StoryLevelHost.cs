@@ -118,9 +118,9 @@ public sealed class StoryLevelHost : IDisposable
     /// shows (the first one found), steers along the guide of the shown destination, and sets the duck down on a
     /// destination the stick has not reached in <paramref name="patience"/> seconds. Calls <paramref name="afterFrame"/>
     /// with the game time after each frame; gives the time the level was over, or null if it was not within
-    /// <paramref name="limit"/> seconds.
+    /// <paramref name="limit"/> seconds. Buttons named in <paramref name="leave"/> are never pressed (the other side of a choice).
     /// </summary>
-    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f)
+    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f, params string[] leave)
     {
         var destinations = Destinations().Select(d => d.sceneObject).ToArray();
         var controls = Manager.uiManager!.gamePlay.panel!.Find(PondTales.Content.Scenes.Hud.ControlsName)!;
@@ -130,7 +130,7 @@ public sealed class StoryLevelHost : IDisposable
         while (Host.Clock.time - start < limit)
         {
             float now = Host.Clock.time;
-            if (now - lastPress > 0.5f && (ShownButton(StoryCanvas) ?? ShownButton(controls)) is { } button)
+            if (now - lastPress > 0.5f && (ShownButton(StoryCanvas, leave) ?? ShownButton(controls, leave)) is { } button)
             {
                 Host.Press(button);
                 lastPress = now;
@@ -151,12 +151,13 @@ public sealed class StoryLevelHost : IDisposable
     }
 
     // A shown button among the direct children of a canvas or the controls, other than the path buttons.
-    private static SceneObject? ShownButton(SceneObject parent)
+    private static SceneObject? ShownButton(SceneObject parent, string[] leave)
     {
         for (int i = 0; i < parent.transform.childCount; i++)
         {
             var o = parent.transform.GetChild(i).sceneObject;
-            if (o.activeInHierarchy && o.GetComponent<Button>() is { IsPressable: true } && o.name != PondTales.Content.Scenes.Hud.PathOnName && o.name != PondTales.Content.Scenes.Hud.PathOffName)
+            if (o.activeInHierarchy && o.GetComponent<Button>() is { IsPressable: true } && o.name != PondTales.Content.Scenes.Hud.PathOnName && o.name != PondTales.Content.Scenes.Hud.PathOffName
+                && Array.IndexOf(leave, o.name) < 0)
                 return o;
         }
         return null;

@@ -5,7 +5,10 @@ namespace PondTales.Desktop.Tests.Autoplay;
 /// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
 public class AutoplayRunTests
 {
-    /// <summary>Every level with a story, played with two seeds (which pick different story buttons).</summary>
+    /// <summary>The level whose story has a gentle losing way, which the bot takes on even seeds.</summary>
+    private const int GentleLossLevel = 9;
+
+    /// <summary>Every level with a story, played with three seeds (which pick different story buttons and ways).</summary>
     public static TheoryData<int, int> StoryLevelsAndSeeds
     {
         get
@@ -16,6 +19,7 @@ public class AutoplayRunTests
                 if (!level.HasStory) continue;
                 rows.Add(level.Number, 1);
                 rows.Add(level.Number, 2);
+                rows.Add(level.Number, 3);
             }
             return rows;
         }
@@ -30,7 +34,15 @@ public class AutoplayRunTests
         var run = GameProcess.Run(["--headless", "--level", $"{level}", "--autoplay", "--seed", $"{seed}", "--data-dir", temp.Path], timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
-        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s; reward (200|400) coins; level {level + 1} loaded\r?$", run.Output);
+        if (level == GentleLossLevel && seed % 2 == 0)
+        {
+            // The bot chose the shady way: the level ends gently lost, and that is a good end of its run.
+            Assert.Matches($@"(?m)^level {level} lost after \d+\.\d s\r?$", run.Output);
+            return;
+        }
+        // After the last level the game starts again from the first.
+        int next = level % LevelCatalog.Count + 1;
+        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s; reward (200|400) coins; level {next} loaded\r?$", run.Output);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace PondTales.Content.Levels.Story;
 /// shiny beetle (eat it or let it go) and the choice to build the nest now or later. The steered duck stays in
 /// every shot; Papa waits on the island.
 /// </summary>
-internal static class Level8Staging
+public static class Level8Staging
 {
     public const int ShallowsPlay = 1, SparkleScene = 2, ReedBankPlay = 3, NestScene = 4, BuildScene = 5, LaterScene = 6;
 
@@ -29,8 +29,10 @@ internal static class Level8Staging
     /// <summary>The four bits a tidy child may find off the line; they pay no target.</summary>
     public static readonly (string Name, Vector2 At)[] BonusLitter = [("JuiceBox", new(-4f, 20f)), ("Lid", new(14f, 27f)), ("PaperScrap1", new(-6f, 34f)), ("PaperScrap2", new(3f, 44f))];
 
-    public static readonly Vector2[] FeatherSpots = [new(22f, 54f), new(32f, 34f), new(20f, 18f)];
-    public static readonly Vector2 NestSpot = new(4f, 28f);
+    // The third feather lies east of the nest spot, so the way on to it runs ahead of her rather than off to her side
+    // as the third feather is found.
+    public static readonly Vector2[] FeatherSpots = [new(22f, 54f), new(32f, 34f), new(24f, 26f)];
+    public static readonly Vector2 NestSpot = new(6f, 27f);
     private static readonly Vector2 PapaSpot = new(5f, 29.2f);
     private static readonly Vector2 HeapSpot = new(3.5f, 28.6f);
     private static readonly Vector2 PondCentre = new(2f, 30f);
@@ -88,8 +90,8 @@ internal static class Level8Staging
             new StageGroup(CoinsName, true,
                 // Six along the litter route, nine along the reed bank and back to the island.
                 new StageCoins(new(2.5f, 4.5f), new(5.5f, 10.5f), new(8.4f, 15.2f), new(4f, 20.7f), new(-2f, 23.3f), new(0f, 33f)),
-                new StageCoins(new(12.7f, 44.7f), new(17.3f, 49.3f), new(25.3f, 47.3f), new(28.7f, 40.7f), new(28f, 28.7f), new(24f, 23.3f)),
-                new StageCoins(new(16f, 20.4f), new(12f, 23f), new(8.4f, 25.4f))),
+                new StageCoins(new(12.7f, 44.7f), new(17.3f, 49.3f), new(25.3f, 47.3f), new(28.7f, 40.7f), new(29.4f, 31.4f), new(26.7f, 28.7f)),
+                new StageCoins(new(18f, 26.6f), new(13f, 27.1f), new(8.5f, 27.6f))),
             .. BonusLitterPieces(),
             .. ShallowFish(),
             new LookPoint(),
