@@ -114,14 +114,14 @@ public static class Level9Staging
             new([StageCall.Show(StageCall.PlayCam)],
                 new StageCue(1f, StageCall.OnScript(nameof(LVL_Script9.DialogueDisplay), 0)),
                 new StageDestinations<DESTINATION_DUCK9, LVL_Script9>(
-                    new StageStop("W1", BridgeSpot, Dialogue: 4) { Events = [StageCall.Show(FlyButtonName)] },
+                    new StageStop("W1", BridgeSpot + new Vector2(0f, 4f), Dialogue: 4) { Events = [StageCall.Show(FlyButtonName)] },
                     new StageStop("W2", HaystackSpot, Dialogue: 5),
-                    new StageStop("W3", StoneGateSpot, EndsPlay: true) { Events = [StageCall.OnScript(nameof(LVL_Script9.Scene1to2)), .. Gait(0)] }) { Distance = true }),
+                    new StageStop("W3", StoneGateSpot + new Vector2(0f, -2.8f), EndsPlay: true) { Events = [StageCall.OnScript(nameof(LVL_Script9.Scene1to2)), .. Gait(0)] }) { Distance = true }),
             // 2. At the old stone gate Pip and Dot bounce under the arch; the cards count down to "Go!".
             new([StageCall.Hide(StageCall.PlayCam)],
-                new StageActor("GatePip", CastMeshes.DucklingPip, StoneGateSpot + new Vector2(-0.6f, 0.7f), 200f, State: StoryClips.DuckMove),
-                new StageActor("GateDot", CastMeshes.DucklingDot, StoneGateSpot + new Vector2(0.6f, 0.8f), 160f, State: StoryClips.DuckMove),
-                new StageCamera("GateCam", new Vector2(9.6f, 51.6f), 1.5f, StoneGateSpot, LookHeight: 0.7f) { Follows = LookPointName },
+                new StageActor("GatePip", CastMeshes.DucklingPip, StoneGateSpot + new Vector2(-0.7f, -1.4f), 200f, State: StoryClips.DuckMove),
+                new StageActor("GateDot", CastMeshes.DucklingDot, StoneGateSpot + new Vector2(0.7f, -1.3f), 160f, State: StoryClips.DuckMove),
+                new StageCamera("GateCam", new Vector2(9.8f, 49.6f), 1.5f, StoneGateSpot, LookHeight: 0.7f) { Follows = LookPointName },
                 new StageCue(0.2f, StageCall.OnScript(nameof(LVL_Script9.DialogueDisplay), 5)),
                 new CountdownCards()),
             // 3. The meadow path, leading the ducklings: the puddle, the signpost, then the way the child picks.
