@@ -233,12 +233,16 @@ public static class Level9Staging
     }
 
     /// <summary>
-    /// The walk, run and fly buttons at the right edge of the controls, a ring round the one chosen; flying shows
+    /// The walk, run and fly buttons in a row over the power and path buttons, a ring round the one chosen; flying shows
     /// Mama's wings beating. Walk is chosen at the start; the fly button comes at the bridge.
     /// </summary>
     private sealed record GaitButtons : StagePiece
     {
         private const float Size = 124f;
+
+        // Their row's bottom edge, above the power button (214 px tall, 48 px off the bottom) with room for the ring:
+        // the right edge above it is where the way ahead comes in as the lane bends.
+        private const float RowBottom = UiKit.Margin + 214f + 44f;
 
         public override void Build(StoryStage stage, SceneObject parent)
         {
@@ -247,7 +251,7 @@ public static class Level9Staging
             for (int i = 0; i < gaits.Length; i++)
             {
                 var (name, word, icon) = gaits[i];
-                var face = UiKit.Box(controls, name, Palette.SecondaryBlue, new Vector2(1f, 0.5f), new Vector2(Size), new Vector2(-UiKit.Margin, -250f + i * (Size + 52f)), Size * 0.5f, catchesPointer: true);
+                var face = UiKit.Box(controls, name, Palette.SecondaryBlue, UiKit.BottomRight, new Vector2(Size), new Vector2(-UiKit.Margin - (gaits.Length - 1 - i) * (Size + 52f), -RowBottom), Size * 0.5f, catchesPointer: true);
                 UiKit.Shadowed(UiKit.Outlined(face, UiKit.BlueLine, 5f));
                 var ring = UiKit.Outlined(UiKit.Circle(face.sceneObject, ChosenRingName, Color.clear, UiKit.Centre, Size + 26f, Vector2.Zero), Palette.Duckling, 9f);
                 ring.sceneObject.SetActive(i == 0);
