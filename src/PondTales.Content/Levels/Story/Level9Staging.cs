@@ -253,7 +253,10 @@ public static class Level9Staging
                 var (name, word, icon) = gaits[i];
                 var face = UiKit.Box(controls, name, Palette.SecondaryBlue, UiKit.BottomRight, new Vector2(Size), new Vector2(-UiKit.Margin - (gaits.Length - 1 - i) * (Size + 52f), -RowBottom), Size * 0.5f, catchesPointer: true);
                 UiKit.Shadowed(UiKit.Outlined(face, UiKit.BlueLine, 5f));
-                var ring = UiKit.Outlined(UiKit.Circle(face.sceneObject, ChosenRingName, Color.clear, UiKit.Centre, Size + 26f, Vector2.Zero), Palette.Duckling, 9f);
+                // The chosen one grows a yellow rim and a tick. The rim is a filled circle in the face's own colour (an
+                // outline fades with its fill, so a clear circle draws nothing), under the icon and the word.
+                var ring = UiKit.Outlined(UiKit.Circle(face.sceneObject, ChosenRingName, Palette.SecondaryBlue, UiKit.Centre, Size + 26f, Vector2.Zero), Palette.Duckling, 9f);
+                UiKit.Badge(ring.sceneObject, tick: true);
                 ring.sceneObject.SetActive(i == 0);
                 icon(UiKit.Group(face.sceneObject, "Icon", UiKit.Centre, new Vector2(80f), new Vector2(0f, -14f)).sceneObject);
                 var label = UiKit.Label(face.sceneObject, "Label", word, 36f, Color.white, UiKit.Centre, new Vector2(Size + 20f, 44f), new Vector2(0f, 36f));
