@@ -17,6 +17,8 @@ public static class GameBuild
         runtime.Scenes.Register(SceneIndex.Splash, "Splash", SplashScene.Build);
         runtime.Scenes.Register(SceneIndex.Menu, "Menu", MenuScene.Build);
         runtime.Scenes.Register(SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
+        // The family's volume, text size and motion choices hold in every scene from the first.
+        PlayerOptions.Follow(runtime);
     }
 
     /// <summary>

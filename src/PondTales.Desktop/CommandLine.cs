@@ -20,6 +20,9 @@ public sealed record GameOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Whether --size gave the size (else the size the window had last time is used).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
@@ -53,6 +56,15 @@ public sealed record GameOptions
     /// <summary>A bot plays the whole game, or only the level given by <see cref="Level"/>; the exit code says whether it got to the end.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Reliability gate: play the whole game this many times in one process, headless, and report memory, leftovers and errors.</summary>
+    public int? Soak { get; init; }
+
+    /// <summary>Reliability gate: this many random player actions from the splash on, and report errors and the settings file's state.</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>For the save-integrity test: coins and progress change every frame and each frame's saved values are printed.</summary>
+    public bool SaveChurn { get; init; }
+
     /// <summary>How the local ad networks behave (--ads); null keeps what the build settings say.</summary>
     public AdSimulationMode? Ads { get; init; }
 
@@ -73,7 +85,7 @@ public static class CommandLine
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, as fast as possible at a fixed 1/60 s frame time" };
     private static readonly Option<string> DataDirOption = new("--data-dir") { Description = "Keep settings, progress and the log in DIR", HelpName = "DIR" };
     private static readonly Option<string> SizeOption = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
-    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 switches)" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen, a borderless window over the whole monitor (F11 switches; the game remembers the mode and the window size)" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound at all" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the random source: the same seed plays the same game", HelpName = "N" };
     private static readonly Option<int?> LevelOption = new("--level") { Description = $"Start the gameplay scene at level N (1 to {LevelCatalog.Count})", HelpName = "N" };
@@ -85,6 +97,9 @@ public static class CommandLine
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays with the stick and clicks: the whole game from the splash (the present, the shop, every level with a story), or with --level N that level up to the next one's load; prints a line per level and exits 0 when it got to the end (1 if a level was lost or a step got stuck)" };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
     private static readonly Option<string> PromoBaseOption = new("--promo-base") { Description = "Read the menu's promotion slots from this http or https folder (for example a local folder served with python3 -m http.server)", HelpName = "URL" };
+    private static readonly Option<int?> SoakOption = new("--soak") { Description = "Developer: play the whole game N times in one process, headless; print one JSON line (memory growth, leftovers, log errors); exit 0 when it held", HelpName = "N" };
+    private static readonly Option<int?> MonkeyOption = new("--monkey") { Description = "Developer: N random player actions (keys, stick, clicks, drags, pause, resizes, scene changes) from --seed; print one JSON line; exit 0 when nothing went wrong", HelpName = "N" };
+    private static readonly Option<bool> SaveChurnOption = new("--save-churn") { Description = "Developer: change coins and progress every frame and print what each frame saved (for the kill test)", Hidden = true };
     private static readonly Option<bool> ProbeOption = new("--probe") { Description = "Developer: the fixed scene the projection test reads pixels of", Hidden = true };
 
     private static readonly RootCommand Root = Build();
@@ -95,6 +110,7 @@ public static class CommandLine
         {
             HeadlessOption, DataDirOption, SizeOption, FullscreenOption, MuteOption, SeedOption, LevelOption,
             SecondsOption, FramesOption, ScreenshotOption, StatsOption, DemoOption, ProbeOption, AutoplayOption, AdsOption, PromoBaseOption,
+            SoakOption, MonkeyOption, SaveChurnOption,
         };
         return root;
     }
@@ -134,11 +150,14 @@ public static class CommandLine
             Demo = result.GetValue(DemoOption),
             Probe = result.GetValue(ProbeOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Soak = result.GetValue(SoakOption),
+            Monkey = result.GetValue(MonkeyOption),
+            SaveChurn = result.GetValue(SaveChurnOption),
         };
         if (result.GetValue(SizeOption) is { } size)
         {
             if (!TryParseSize(size, out int w, out int h)) return Fail($"--size needs WIDTHxHEIGHT in pixels, each 160 to 16384 (like 1280x720), not '{size}'");
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
         }
         if (result.GetValue(AdsOption) is { } ads)
         {
@@ -160,6 +179,7 @@ public static class CommandLine
             if (options.Headless) return Fail("--screenshot needs a window, so it cannot go with --headless");
         }
         if (options.Demo && options.Probe) return Fail("--demo and --probe are two different scenes; pick one");
+        if (GateError(options) is { } gate) return Fail(gate);
         if (options.Autoplay)
         {
             if (options.Demo || options.Probe) return Fail("--autoplay plays the game, not the --demo or --probe scene");
@@ -167,6 +187,22 @@ public static class CommandLine
             options = options with { Seed = options.Seed ?? 1 };
         }
         return new CommandLineResult(options, null, null);
+    }
+
+    /// <summary>What is wrong with the reliability gates' options, if anything: counts of at least 1, one at a time, on the game itself.</summary>
+    private static string? GateError(GameOptions options)
+    {
+        if (options.Soak is < 1) return $"--soak needs at least 1 round, not {options.Soak}";
+        if (options.Monkey is < 1) return $"--monkey needs at least 1 action, not {options.Monkey}";
+        var gate = options.Soak is not null ? "--soak" : options.Monkey is not null ? "--monkey" : options.SaveChurn ? "--save-churn" : null;
+        if (gate is null) return null;
+        int gates = (options.Soak is null ? 0 : 1) + (options.Monkey is null ? 0 : 1) + (options.SaveChurn ? 1 : 0);
+        if (gates > 1) return "--soak, --monkey and --save-churn are separate runs; pick one";
+        if (options.Autoplay || options.Demo || options.Probe) return $"{gate} runs the game by itself, without --autoplay, --demo or --probe";
+        if (options.Level is not null || options.Screenshot is not null) return $"{gate} starts at the splash and saves no screenshot: leave out --level and --screenshot";
+        if (options.Soak is not null && options.HasLimit) return "--soak plays each round to the end of the game: leave out --seconds and --frames";
+        if (options.SaveChurn && !options.Headless) return "--save-churn runs headless: add --headless";
+        return null;
     }
 
     /// <summary>"1280x720" (x, X or ×), each side 160 to 16384 pixels.</summary>

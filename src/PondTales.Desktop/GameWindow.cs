@@ -5,6 +5,8 @@ using PondTales.Desktop.Audio;
 using PondTales.Desktop.Autoplay;
 using PondTales.Desktop.Input;
 using PondTales.Desktop.Rendering;
+using PondTales.Desktop.Speech;
+using PondTales.Game.Core;
 using PondTales.Engine;
 using Raylib_cs;
 
@@ -32,7 +34,11 @@ internal sealed class GameWindow : IDisposable
     private SceneRenderer? renderer;
     private IUiPainter ui = new NullUiPainter();
     private IAudioHost audio = new SilentAudioHost();
+    private SystemSpeech? speech;
     private int strayCaptures;
+    private bool fullScreen;
+    private int windowedWidth;
+    private int windowedHeight;
 
     private GameWindow(GameSession session, FrameStats? stats, QuitSignal quit, InputMapper input)
     {
@@ -56,7 +62,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Keep running while minimised or unfocused: music and timers must not stall.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var placement = WindowPlacement.Choose(options, session.Runtime.Settings);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplay);
@@ -66,16 +73,44 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         WindowIcon.Apply();
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // A remembered size may come from a larger monitor than this one.
+        if (!options.SizeGiven) placement = FitToMonitor(placement);
+        // Full screen is a borderless window over the whole monitor: the desktop keeps its resolution, so switching
+        // away (Alt-Tab) and back is instant and safe.
+        if (placement.FullScreen) Raylib.ToggleBorderlessWindowed();
         var device = new RaylibInputDevice();
         if (!device.CountsEveryClick) session.Runtime.Log.Info("Mouse clicks shorter than a frame are not seen on this system");
-        var window = new GameWindow(session, stats, quit, new InputMapper(device));
+        var window = new GameWindow(session, stats, quit, new InputMapper(device))
+        {
+            fullScreen = placement.FullScreen,
+            windowedWidth = placement.Width,
+            windowedHeight = placement.Height,
+        };
         window.renderer = new SceneRenderer();
         window.ui = RaylibUiPainter.Open(session.Runtime);
         window.audio = options.Mute ? new SilentAudioHost() : new DesktopAudio();
         window.audio.Start(session.Runtime);
+        window.speech = options.Mute ? null : SystemSpeech.ForThisComputer(session.Runtime.Log);
+        ReadAloud.voice = window.speech;
         return window;
     }
+
+    /// <summary>Shrinks the window to the monitor it opened on if it is larger, and centres it there.</summary>
+    private static WindowPlacement FitToMonitor(WindowPlacement placement)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var fitted = placement.ClampTo(mw, mh);
+        if (fitted == placement) return placement;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition((int)origin.X + (mw - fitted.Width) / 2, (int)origin.Y + (mh - fitted.Height) / 2);
+        return fitted;
+    }
+
+    /// <summary>Stores the window's mode and its size out of full screen, for the next run.</summary>
+    private void RememberPlacement() =>
+        new WindowPlacement(windowedWidth, windowedHeight, fullScreen).Remember(session.Runtime.Settings);
 
     /// <summary>Runs frames until a quit (or the end of the bot's play); returns false when the final screenshot could not be saved.</summary>
     public bool Run(IAutoplay? bot = null)
@@ -87,6 +122,7 @@ internal sealed class GameWindow : IDisposable
         double frameBudget = 1.0 / Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool savedFinal = options.Screenshot is null;
         bool last = false;
+        var away = new FocusPause(runtime, applies: bot is null);
         while (!last)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -99,12 +135,21 @@ internal sealed class GameWindow : IDisposable
             runtime.Platform.SetScreenSize((int)size.X, (int)size.Y);
             input.Sample(runtime.Input, size, realDelta);
 
-            // The bot after the input sample, so its stick and clicks win over the keyboard's.
-            if (bot is not null && bot.Tick() && !options.HasLimit) last = true;
-            runtime.Step(realDelta);
-            // F11 and F12 from the frame's input, where a tap shorter than a frame still shows.
-            if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
-            bool capture = runtime.Input.GetKeyDown(Key.F12);
+            bool capture = false;
+            if (!fullScreen)
+            {
+                windowedWidth = (int)size.X;
+                windowedHeight = (int)size.Y;
+            }
+            if (away.ShouldStep(Raylib.IsWindowFocused()))
+            {
+                // The bot after the input sample, so its stick and clicks win over the keyboard's.
+                if (bot is not null && bot.Tick() && !options.HasLimit) last = true;
+                runtime.Step(realDelta);
+                // F11 and F12 from the frame's input, where a tap shorter than a frame still shows.
+                if (runtime.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+                capture = runtime.Input.GetKeyDown(Key.F12);
+            }
             audio.Update();
             last |= runtime.Platform.QuitRequested || session.LimitReached();
             long drawStart = Stopwatch.GetTimestamp();
@@ -127,7 +172,15 @@ internal sealed class GameWindow : IDisposable
                 quitFrame: last);
             Pace(frameStart, frameBudget);
         }
+        RememberPlacement();
         return savedFinal;
+    }
+
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        fullScreen = !fullScreen;
+        RememberPlacement();
     }
 
     /// <summary>Without vsync (a virtual display) frames would spin as fast as they can; hold them to the screen's rate.</summary>
@@ -180,6 +233,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        speech?.Dispose();
         audio.Dispose();
         ui.Dispose();
         renderer?.Dispose();

@@ -8,13 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
-        if (parsed.Error is { } error)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage());
-            return CommandLineResult.UsageExitCode;
-        }
+        if (parsed.Error is { } error) return UsageError(error);
         if (parsed.Help is { } help)
         {
             Console.WriteLine(help);
@@ -29,7 +23,17 @@ public static class Program
             return CommandLineResult.UsageExitCode;
         }
 
+        if (options.DataDirectory is { } data && DataPaths.WhyNotAFolder(data) is { } notFolder)
+        {
+            Console.Error.WriteLine($"--data-dir needs a folder: {notFolder}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage());
+            return CommandLineResult.UsageExitCode;
+        }
+
         using var quit = new QuitSignal();
+        if (options.Soak is not null) return Gates.SoakRun.Run(options, quit, Console.Out);
+        if (options.Monkey is not null) return Gates.MonkeyRun.Run(options, quit, Console.Out);
         var stats = options.Stats ? new FrameStats() : null;
         int exitCode = 0;
         var session = new GameSession(options);
@@ -42,7 +46,8 @@ public static class Program
                 if (window is null) return 1;
             }
             session.StartScene();
-            IAutoplay? bot = !options.Autoplay ? null
+            IAutoplay? bot = options.SaveChurn ? new Gates.SaveChurnBot(session.Runtime, Console.Out)
+                : !options.Autoplay ? null
                 : options.Level is { } level ? new AutoplayBot(session.Runtime, level, options.Seed ?? 1)
                 : new GameBot(session.Runtime, options.Seed ?? 1, line => Console.Out.WriteLine(line));
             if (window is null) HeadlessRunner.Run(session, stats, quit, bot);
@@ -70,5 +75,14 @@ public static class Program
         }
         if (stats is not null) Console.Out.WriteLine(stats.ToJson());
         return exitCode;
+    }
+
+    /// <summary>What is wrong with the command line, then the usage; exit code 2.</summary>
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine(message);
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLine.Usage());
+        return CommandLineResult.UsageExitCode;
     }
 }

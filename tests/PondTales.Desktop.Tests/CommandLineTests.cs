@@ -56,6 +56,13 @@ public class CommandLineTests
     [InlineData("--ads sometimes", "--ads")]
     [InlineData("--promo-base ftp://example.org/", "--promo-base")]
     [InlineData("--promo-base promo", "--promo-base")]
+    [InlineData("--soak 0", "--soak")]
+    [InlineData("--monkey -1", "--monkey")]
+    [InlineData("--soak 2 --monkey 5", "pick one")]
+    [InlineData("--monkey 5 --autoplay", "--autoplay")]
+    [InlineData("--soak 2 --level 3", "--level")]
+    [InlineData("--soak 2 --seconds 5", "--seconds")]
+    [InlineData("--save-churn", "--headless")]
     public void A_bad_option_or_value_is_an_error_that_names_it(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));

@@ -28,6 +28,20 @@ internal static class GameProcess
     public static Process Start(IReadOnlyList<string> args, string? display = null) =>
         Process.Start(Info(args, display, redirect: false)) ?? throw new InvalidOperationException("The game did not start");
 
+    /// <summary>Starts the game with its standard output handed line by line to <paramref name="line"/>; the caller ends and disposes it.</summary>
+    public static Process StartReading(IReadOnlyList<string> args, Action<string> line)
+    {
+        var process = new Process { StartInfo = Info(args, null, redirect: true) };
+        process.StartInfo.RedirectStandardError = false;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) line(e.Data);
+        };
+        if (!process.Start()) throw new InvalidOperationException("The game did not start");
+        process.BeginOutputReadLine();
+        return process;
+    }
+
     private static ProcessStartInfo Info(IReadOnlyList<string> args, string? display, bool redirect)
     {
         var info = new ProcessStartInfo(DotnetHost())

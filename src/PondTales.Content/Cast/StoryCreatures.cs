@@ -3,7 +3,7 @@ using PondTales.Engine;
 
 namespace PondTales.Content.Cast;
 
-/// <summary>The small creatures of the story levels that only their cut-scenes use: rooster, kitten, bugs, dragonfly, slug, wings.</summary>
+/// <summary>The small creatures of the story levels that only their cut-scenes use: rooster, kitten, squirrel, bugs, dragonfly, slug, wings.</summary>
 internal static class StoryCreatures
 {
     internal static readonly MeshDescription Butterfly = new("Story.L2.Butterfly", [
@@ -81,6 +81,22 @@ internal static class StoryCreatures
         new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeR" },
         new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.035f, 0.22f, 0.21f), new Vector3(0.02f)) { name = "EyeL" },
         new MeshPart(Primitive.Cylinder, KittenFur, new Vector3(0.08f, 0.1f, -0.2f), new Vector3(0.03f, 0.2f, 0.03f), new Vector3(60f, 30f, 0f)) { name = "Tail" },
+    ]);
+
+    internal static readonly Color SquirrelFur = Color.FromHex("#B8683A");
+
+    /// <summary>A squirrel sitting up on a branch, its big bushy tail curled up behind it, facing +Z.</summary>
+    internal static readonly MeshDescription Squirrel = new("Level7.Squirrel", [
+        new MeshPart(Primitive.Sphere, SquirrelFur, new Vector3(0f, 0.14f, 0f), new Vector3(0.18f, 0.24f, 0.18f)) { name = "Body" },
+        new MeshPart(Primitive.Sphere, Palette.Path, new Vector3(0f, 0.13f, 0.06f), new Vector3(0.11f, 0.16f, 0.08f)) { name = "Belly" },
+        new MeshPart(Primitive.Sphere, SquirrelFur, new Vector3(0f, 0.31f, 0.04f), new Vector3(0.14f, 0.13f, 0.14f)) { name = "Head" },
+        new MeshPart(Primitive.Cone, SquirrelFur, new Vector3(0.04f, 0.39f, 0.03f), new Vector3(0.035f, 0.06f, 0.03f)) { name = "EarR" },
+        new MeshPart(Primitive.Cone, SquirrelFur, new Vector3(-0.04f, 0.39f, 0.03f), new Vector3(0.035f, 0.06f, 0.03f)) { name = "EarL" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(0.035f, 0.33f, 0.1f), new Vector3(0.025f)) { name = "EyeR" },
+        new MeshPart(Primitive.Sphere, Palette.Eye, new Vector3(-0.035f, 0.33f, 0.1f), new Vector3(0.025f)) { name = "EyeL" },
+        new MeshPart(Primitive.Sphere, Palette.Snout, new Vector3(0f, 0.3f, 0.115f), new Vector3(0.03f, 0.025f, 0.02f)) { name = "Nose" },
+        new MeshPart(Primitive.Sphere, Palette.Shade(SquirrelFur, 1.1f), new Vector3(0f, 0.28f, -0.16f), new Vector3(0.14f, 0.34f, 0.14f), new Vector3(-15f, 0f, 0f)) { name = "Tail" },
+        new MeshPart(Primitive.Sphere, Palette.Shade(SquirrelFur, 1.1f), new Vector3(0f, 0.46f, -0.1f), new Vector3(0.12f, 0.12f, 0.14f)) { name = "TailTip" },
     ]);
 
     internal static readonly Color SlugColor = Color.FromHex("#D9A25B");

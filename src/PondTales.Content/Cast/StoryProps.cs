@@ -42,6 +42,12 @@ internal static class StoryProps
         return new MeshDescription("Story.Sparkles", parts);
     }
 
+    /// <summary>A willow leaf drifting down: a long, flat, pale green oval.</summary>
+    internal static readonly MeshDescription Leaf = new("Level7.Leaf", [
+        new MeshPart(Primitive.Sphere, Palette.LightLeaves, Vector3.Zero, new Vector3(0.08f, 0.012f, 0.2f)) { name = "Blade" },
+        new MeshPart(Primitive.Box, Palette.Leaves, new Vector3(0f, 0.006f, 0f), new Vector3(0.008f, 0.004f, 0.18f)) { name = "Vein" },
+    ]);
+
     /// <summary>Splash rings on the water.</summary>
     internal static readonly MeshDescription SplashRings = new("Story.SplashRings", [
         new MeshPart(Primitive.Cylinder, Color.FromHex("#DFF6FF"), new Vector3(0f, 0.03f, 0f), new Vector3(1.4f, 0.01f, 1.4f)) { name = "Outer" },

@@ -12,7 +12,8 @@ internal static class Level7World
 {
     public static void Build(WorldKit kit)
     {
-        kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(10f, 20f), 30f, 1.2f, 2.6f, 3.2f);
+        // Just north of where Papa waits, so its hanging branches stand behind him and the place to reach.
+        kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(9.5f, 21.6f), 30f, 1.2f, 2.6f, 3.2f);
         // The nest spot: a round of soft moss with flowers under a low tree's branches.
         kit.Place("Ground", SceneryMeshes.MossDisc, new Vector2(2f, 12f), 0f, new Vector3(3.4f, 1f, 3.4f));
         for (int i = 0; i < 6; i++)
@@ -29,6 +30,8 @@ internal static class Level7World
         foreach (var p in walk) kit.Take(p, 3f);
 
         kit.Pond(new Vector2(6f, 54f), 10f, lilies: 8, reeds: 22);
+        // The little pool beside the nest spot where the ducklings splash.
+        kit.Pond(new Vector2(-4.5f, 8f), 2.4f, lilies: 2, reeds: 8, new Vector2(-2.2f, 9.5f));
         kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(-12f, 42f), 120f, 1f, 2.2f, 2.8f);
         kit.Solid("Trees", SceneryMeshes.Willow, new Vector2(24f, 46f), 250f, 1.1f, 2.4f, 3f);
         kit.Prop("Props", CastMeshes.Sticks, new Vector2(-11f, 8f), 30f, 1f);

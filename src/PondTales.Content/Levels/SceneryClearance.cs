@@ -1,6 +1,5 @@
 using System.Numerics;
 using PondTales.Content.Cast;
-using PondTales.Content.Scenes;
 using PondTales.Engine;
 
 namespace PondTales.Content.Levels;
@@ -27,45 +26,29 @@ internal static class SceneryClearance
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(level);
-        var world = FindWorld(template, level);
+        var world = GuideRoutes.World(template, level);
         if (world is null) return 0;
 
         var spots = new List<Vector2>();
-        var legs = new List<(Vector2 A, Vector2 B)>();
         var renderers = new List<MeshRenderer>();
         template.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers)
-            if (r.mesh is not null && CastMeshes.TryGetAnchors(r.mesh.name, out _)) spots.Add(Flat(r.transform.position));
-        var start = template.Find(LevelTemplates.PlayerName) is { } player ? Flat(player.transform.position) : (Vector2?)null;
+            if (r.mesh is not null && CastMeshes.TryGetAnchors(r.mesh.name, out _)) spots.Add(GuideRoutes.Flat(r.transform.position));
         var behaviours = new List<Behaviour>();
         template.GetComponentsInChildren(behaviours, includeInactive: true);
-        bool first = true;
         foreach (var b in behaviours)
-        {
-            // A destination of any level: it knows the one the duck is sent to after it.
-            if (b.GetType().GetField("nextDestination") is not { } field) continue;
-            var at = Flat(b.transform.position);
-            spots.Add(at);
-            if (field.GetValue(b) is SceneObject next) legs.Add((at, Flat(next.transform.position)));
-            if (first && start is { } s && b.sceneObject.activeSelf)
-            {
-                legs.Add((s, at));
-                first = false;
-            }
-        }
+            if (b.GetType().GetField("nextDestination") is not null) spots.Add(GuideRoutes.Flat(b.transform.position));
 
-        // The way between two places is the route the guide line shows, where the level's walkable grid can tell it.
-        var routed = new List<(Vector2 A, Vector2 B)>(legs.Count * 4);
+        // The way between two places, straight and as the guide line routes it over the level's walkable grid.
+        var legs = new List<(Vector2 A, Vector2 B)>();
         var route = new NavPath(64);
         var navigation = world.GetComponent<LevelNavigation>()?.BuildGrid();
-        foreach (var (a, b) in legs)
+        foreach (var (a, b) in GuideRoutes.Legs(template))
         {
-            routed.Add((a, b));
-            if (navigation is null || !navigation.CalculatePath(new Vector3(a.X, 0f, a.Y), new Vector3(b.X, 0f, b.Y), NavigationWorld.AllAreas, route)) continue;
-            var corners = route.corners;
-            for (int i = 1; i < corners.Length; i++) routed.Add((Flat(corners[i - 1]), Flat(corners[i])));
+            legs.Add((a, b));
+            var corners = GuideRoutes.Route(navigation, a, b, route);
+            for (int i = 1; i < corners.Length; i++) legs.Add((corners[i - 1], corners[i]));
         }
-        legs = routed;
 
         int cleared = 0;
         for (int g = 0; g < world.transform.childCount; g++)
@@ -101,13 +84,4 @@ internal static class SceneryClearance
         var (lo, hi, _) = MeshBounds.Footprint(prop.mesh!, prop.transform.localToWorldMatrix);
         return ((lo + hi) * 0.5f, Vector2.Distance(lo, hi) * 0.5f);
     }
-
-    private static SceneObject? FindWorld(SceneObject template, LevelInfo level)
-    {
-        foreach (var root in template.scene.GetRootObjects())
-            if (root.name == GameplayScene.LevelsName && root.Find(level.WorldName) is { } world) return world;
-        return null;
-    }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }

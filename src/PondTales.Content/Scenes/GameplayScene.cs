@@ -20,7 +20,6 @@ public static class GameplayScene
 
     public static void Build(Scene scene)
     {
-        _ = scene;
         // The manager comes first: it starts the level (and creates the template) before anything else wakes.
         var managerObject = new SceneObject(ManagerName);
         var manager = managerObject.AddComponent<GameManager>();
@@ -45,6 +44,9 @@ public static class GameplayScene
         var ui = Hud.Build(manager);
         ui.gamePlay.confetti = Confetti();
         manager.uiManager = ui;
+        // In play the arrows steer the duck; Esc pauses, and in the pause panel goes back to the game.
+        FocusRoles.SteerWithArrows(scene);
+        FocusRoles.MarkBack(scene, Hud.PauseButtonName, HudPanels.ResumeButtonName);
     }
 
     /// <summary>A soft cool light from behind the duck, for phones that can afford a second light.</summary>

@@ -31,6 +31,7 @@ public static class MenuKit
         var close = UiKit.Button(card.sceneObject, "CloseButton", Palette.GentleRed, UiKit.RedLine, UiKit.TopRight, new Vector2(120f), new Vector2(40f, -40f));
         UiKit.Label(close.sceneObject, "Cross", "\u2716", 60f, Color.white, UiKit.Centre, new Vector2(100f), Vector2.Zero);
         Feedback(close, menu);
+        close.isBack = true;
         close.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return close;
     }
@@ -68,7 +69,35 @@ public static class MenuKit
         UiKit.Label(knob.sceneObject, "Tick", "\u2714", 50f, Palette.PrimaryGreen, UiKit.Centre, new Vector2(80f), Vector2.Zero);
         var toggle = track.sceneObject.AddComponent<Toggle>();
         toggle.graphic = on;
+        var face = row.AddComponent<SwitchFace>();
+        face.toggle = toggle;
+        face.onKnob = knob.sceneObject;
         return toggle;
+    }
+
+    /// <summary>
+    /// A volume bar under a switch: a speaker at the left and a track the pointer sets (pressed or dragged anywhere on
+    /// it), its green fill and round knob up to the value.
+    /// </summary>
+    public static Slider VolumeSlider(SceneObject parent, string name, Vector2 offset)
+    {
+        var row = UiKit.Group(parent, name + "Row", UiKit.TopCentre, new Vector2(760f, 90f), offset).sceneObject;
+        UiKit.Label(row, "Speaker", "\u25C0", 44f, UiKit.Ink, new Vector2(0f, 0.5f), new Vector2(60f, 80f), new Vector2(60f, 0f));
+        // The hit area is taller than the bar, so a small finger or a shaky mouse still lands on it.
+        var hit = UiKit.Box(row, name, Color.clear, new Vector2(1f, 0.5f), new Vector2(560f, 90f), new Vector2(-40f, 0f), catchesPointer: true);
+        var track = UiKit.Outlined(UiKit.Box(hit.sceneObject, "Track", Color.FromHex("#D9D2C3"), UiKit.Centre, new Vector2(560f, 36f), Vector2.Zero, 18f), UiKit.PanelLine, 3f);
+        var fillArea = new SceneObject("FillArea", track.sceneObject).AddComponent<UIRect>();
+        fillArea.SetStretched();
+        var fill = new SceneObject("Fill", fillArea.sceneObject).AddComponent<Image>();
+        fill.color = Palette.PrimaryGreen;
+        fill.cornerRadius = 18f;
+        fill.raycastTarget = false;
+        fill.rectTransform.SetStretched();
+        UiKit.Outlined(UiKit.Circle(fill.sceneObject, "Knob", Color.white, new Vector2(1f, 0.5f), 64f, Vector2.Zero), UiKit.GreenLine, 3f);
+        var slider = hit.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.SetValueWithoutNotify(1f);
+        return slider;
     }
 
     /// <summary>A padlock: a grey ring over a golden body with a keyhole.</summary>

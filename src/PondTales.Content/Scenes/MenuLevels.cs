@@ -83,6 +83,7 @@ public static class MenuLevels
         var back = UiKit.IconButton(card.sceneObject, LevelsBackButtonName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(-260f, -62f));
         UiKit.HomeIcon(back.sceneObject, Color.white, Palette.SecondaryBlue);
         MenuKit.Feedback(back, menu);
+        back.isBack = true;
         back.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         back.onClick.Add(menu.mnuPanel, nameof(SceneObject.SetActive), true);
         layer.SetActive(false);

@@ -7,7 +7,7 @@ namespace PondTales.Content.Scenes;
 /// <summary>
 /// The menu's three small promotion slots, side by side at the bottom left under the duck: the wide banner (pictures
 /// and little animations), then the icon and the picture slot. Each stays invisible until its pictures have
-/// arrived, so with no network the menu looks as it always does. A tap asks first; a second tap opens the page.
+/// arrived, so with no network the menu looks as it always does. A tap asks a grown-up before the page opens.
 /// </summary>
 public static class MenuPromotion
 {
@@ -15,7 +15,6 @@ public static class MenuPromotion
     public const string IconName = "PromoIcon";
     public const string PictureName = "PromoPicture";
     public const string PictureObjectName = "Picture";
-    public const string TapAgainName = "TapAgain";
 
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private const float Gap = 20f;
@@ -38,14 +37,10 @@ public static class MenuPromotion
         picture.preserveAspect = true;
         picture.sceneObject.AddComponent<Button>();
         if (gifPlayer) picture.sceneObject.AddComponent<GifPlayer>();
-        var hint = UiKit.Label(picture.sceneObject, TapAgainName, "Tap again", 34f, UiKit.Ink, UiKit.TopCentre, new Vector2(220f, 44f), new Vector2(0f, -46f));
-        hint.outlineColor = Color.white;
-        hint.outlineWidth = 4f;
         picture.sceneObject.SetActive(false);
 
         var display = slot.AddComponent<T>();
         display.promoImage = picture;
-        display.confirmHint = hint.sceneObject;
         display.urlPromo = url;
     }
 }

@@ -29,6 +29,9 @@ public static class MenuScene
     public const string UnlockPanelName = "UnlockPanel";
     public const string NotEnoughCoinsName = "NotEnoughCoins";
     public const string WatchFullAdName = "WatchFullAd";
+    public const string QuitPanelName = "QuitPanel";
+    public const string QuitYesButtonName = "QuitYesButton";
+    public const string QuitNoButtonName = "QuitNoButton";
 
     /// <summary>Canvas orders: the menu, its modal panels above it, the loading screens above everything of the menu.</summary>
     public const int MenuSortOrder = 10;
@@ -80,6 +83,7 @@ public static class MenuScene
         buttons.Settings.onClick.Add(settings, nameof(SceneObject.SetActive), true);
         buttons.Upgrades.onClick.Add(upgrades, nameof(SceneObject.SetActive), true);
         buttons.Rate.onClick.Add(rate, nameof(SceneObject.SetActive), true);
+        buttons.Quit.onClick.Add(QuitQuestion(modal, menu), nameof(SceneObject.SetActive), true);
     }
 
     /// <summary>A small pond diorama like the splash's, seen from the bank.</summary>
@@ -102,7 +106,7 @@ public static class MenuScene
         SceneKit.Prop(CastMeshes.Pebbles, new Vector3(-0.2f, 0f, 0.1f), heading: 15f, parent: world);
     }
 
-    private sealed record Buttons(SceneObject Panel, Button Shop, Button Settings, Button Upgrades, Button Rate);
+    private sealed record Buttons(SceneObject Panel, Button Shop, Button Settings, Button Upgrades, Button Rate, Button Quit);
 
     /// <summary>The title, the big play button and a row of smaller buttons with their words, on the right of the duck.</summary>
     private static Buttons MainButtons(SceneObject main, Menu menu)
@@ -140,36 +144,97 @@ public static class MenuScene
         var quit = UiKit.Button(panel, QuitButtonName, Palette.GentleRed, UiKit.RedLine, UiKit.BottomRight, new Vector2(120f), new Vector2(-UiKit.Margin, -UiKit.Margin));
         MenuKit.QuitIcon(quit.sceneObject, Color.white, Palette.GentleRed);
         MenuKit.Feedback(quit, menu);
-        quit.onClick.Add(menu.sceneObject, nameof(Menu.QuitApp));
-        return new Buttons(panel, shop, settings, upgrades, rate);
+        // Back from the main menu is leaving the game, which asks first.
+        quit.isBack = true;
+        return new Buttons(panel, shop, settings, upgrades, rate, quit);
     }
 
-    /// <summary>Music, sound and vibration switches and the two graphics choices, each with its tick.</summary>
+    /// <summary>"Leave the game?" with yes (quits) and no (back to the menu).</summary>
+    private static SceneObject QuitQuestion(SceneObject canvas, Menu menu)
+    {
+        var card = MenuKit.Modal(canvas, QuitPanelName, "Leave the game?", new Vector2(900f, 520f), Palette.GentleRed, UiKit.RedLine, 700f);
+        var layer = card.sceneObject.parent!;
+        HudStory.Portrait(card.sceneObject, Speaker.Duckling, 150f, UiKit.TopCentre, new Vector2(0f, 110f));
+        var yes = UiKit.TextButton(card.sceneObject, QuitYesButtonName, "Yes", Palette.GentleRed, UiKit.RedLine, UiKit.BottomCentre, new Vector2(300f, 130f), new Vector2(-180f, -56f));
+        MenuKit.Feedback(yes, menu);
+        yes.onClick.Add(menu.sceneObject, nameof(Menu.QuitApp));
+        var no = UiKit.TextButton(card.sceneObject, QuitNoButtonName, "No", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(300f, 130f), new Vector2(180f, -56f));
+        MenuKit.Feedback(no, menu);
+        no.isBack = true;
+        no.onClick.Add(layer, nameof(SceneObject.SetActive), false);
+        return layer;
+    }
+
+    /// <summary>
+    /// Two columns: on the left the music, sound and vibration switches with the two volumes and the two graphics
+    /// choices; on the right the comfort choices (text size, captions, calm motion, pausing in the background, reading aloud).
+    /// </summary>
     private static SceneObject Settings(SceneObject canvas, Menu menu)
     {
-        var card = MenuKit.Modal(canvas, SettingsPanelName, "Settings", new Vector2(1000f, 780f), Palette.SecondaryBlue, UiKit.BlueLine);
+        var card = MenuKit.Modal(canvas, SettingsPanelName, "Settings", SettingsCardSize, Palette.SecondaryBlue, UiKit.BlueLine);
         var layer = card.sceneObject.parent!;
         MenuKit.CloseButton(card, layer, menu);
-        var music = MenuKit.Switch(card.sceneObject, "MusicToggle", "\u266A  Music", new Vector2(0f, 120f));
+        var comfort = card.sceneObject.AddComponent<ComfortSettings>();
+        var left = UiKit.Group(card.sceneObject, "SoundColumn", UiKit.TopCentre, ColumnSize, new Vector2(-ColumnGap, 0f)).sceneObject;
+        var right = UiKit.Group(card.sceneObject, "ComfortColumn", UiKit.TopCentre, ColumnSize, new Vector2(ColumnGap, 0f)).sceneObject;
+
+        var music = MenuKit.Switch(left, "MusicToggle", "\u266A  Music", new Vector2(0f, 100f));
         music.onValueChanged.Add(menu.sceneObject, nameof(Menu.SetMusic), EventArgument.Passed);
         menu.toggleMusic = music;
-        var sound = MenuKit.Switch(card.sceneObject, "SoundToggle", "Sounds", new Vector2(0f, 270f));
+        comfort.musicVolume = MenuKit.VolumeSlider(left, "MusicVolume", new Vector2(0f, 228f));
+        comfort.musicVolume.onValueChanged.Add(card.sceneObject, nameof(ComfortSettings.SetMusicVolume), EventArgument.Passed);
+        var sound = MenuKit.Switch(left, "SoundToggle", "Sounds", new Vector2(0f, 320f));
         sound.onValueChanged.Add(menu.sceneObject, nameof(Menu.SetSound), EventArgument.Passed);
         menu.toggleSound = sound;
-        var buzz = MenuKit.Switch(card.sceneObject, "VibrationToggle", "Buzz", new Vector2(0f, 420f));
+        comfort.effectsVolume = MenuKit.VolumeSlider(left, "EffectsVolume", new Vector2(0f, 448f));
+        comfort.effectsVolume.onValueChanged.Add(card.sceneObject, nameof(ComfortSettings.SetEffectsVolume), EventArgument.Passed);
+        var buzz = MenuKit.Switch(left, "VibrationToggle", "Buzz", new Vector2(0f, 540f));
         buzz.onValueChanged.Add(menu.sceneObject, nameof(Menu.SetVibration), EventArgument.Passed);
         menu.toggleVibration = buzz;
 
-        UiKit.Label(card.sceneObject, "Graphics", "Pictures", 52f, UiKit.Ink, UiKit.TopCentre, new Vector2(300f, 80f), new Vector2(-250f, 605f), TextAlignment.MiddleLeft);
-        var balanced = UiKit.TextButton(card.sceneObject, "BalancedButton", "Fast", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, new Vector2(300f, 130f), new Vector2(40f, 580f), 50f);
-        MenuKit.Feedback(balanced, menu);
+        var (balanced, high) = Choice(left, "Graphics", "Pictures", "BalancedButton", "Fast", "HighButton", "Pretty", 680f, menu);
         balanced.onClick.Add(menu.sceneObject, nameof(Menu.GraphicBalanceTrue), true);
-        var high = UiKit.TextButton(card.sceneObject, "HighButton", "Pretty", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, new Vector2(300f, 130f), new Vector2(360f, 580f), 50f);
-        MenuKit.Feedback(high, menu);
         high.onClick.Add(menu.sceneObject, nameof(Menu.GraphicBalanceTrue), false);
         menu.gBalance = Mark(balanced.sceneObject);
         menu.gHigh = Mark(high.sceneObject);
+
+        var (normal, large) = Choice(right, "TextSize", "Words", "NormalTextButton", "Aa", "LargeTextButton", "Aa", 100f, menu);
+        large.transform.Find("Label")!.GetComponent<Text>()!.fontSize = 80f;
+        normal.onClick.Add(card.sceneObject, nameof(ComfortSettings.TextSizeLarge), false);
+        large.onClick.Add(card.sceneObject, nameof(ComfortSettings.TextSizeLarge), true);
+        comfort.normalTextMark = Mark(normal.sceneObject);
+        comfort.largeTextMark = Mark(large.sceneObject);
+        comfort.toggleCaptions = ComfortSwitch(right, "CaptionsToggle", "Captions", 240f, nameof(ComfortSettings.SetCaptions), card);
+        comfort.toggleReducedMotion = ComfortSwitch(right, "ReducedMotionToggle", "Calm motion", 370f, nameof(ComfortSettings.SetReducedMotion), card);
+        comfort.togglePauseWhenAway = ComfortSwitch(right, "PauseWhenAwayToggle", "Pause when away", 500f, nameof(ComfortSettings.SetPauseWhenAway), card);
+        comfort.toggleReadAloud = ComfortSwitch(right, "ReadAloudToggle", "Read aloud", 630f, nameof(ComfortSettings.SetReadAloud), card);
+        comfort.readAloudNote = UiKit.Label(right, "ReadAloudNote", ComfortSettings.NoVoiceNote, 36f, UiKit.Ink, UiKit.TopCentre, new Vector2(760f, 60f), new Vector2(0f, 750f));
+        comfort.readAloudNote.sceneObject.SetActive(false);
         return layer;
+    }
+
+    /// <summary>The settings card: two columns of rows under the title ribbon.</summary>
+    public static readonly Vector2 SettingsCardSize = new(1700f, 860f);
+
+    private static readonly Vector2 ColumnSize = new(800f, 860f);
+    private const float ColumnGap = 420f;
+
+    /// <summary>A row with a word and two choice buttons side by side.</summary>
+    private static (Button First, Button Second) Choice(SceneObject column, string name, string label, string firstName, string first, string secondName, string second, float top, Menu menu)
+    {
+        UiKit.Label(column, name, label, 52f, UiKit.Ink, UiKit.TopCentre, new Vector2(300f, 80f), new Vector2(-230f, top + 25f), TextAlignment.MiddleLeft);
+        var a = UiKit.TextButton(column, firstName, first, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, new Vector2(240f, 120f), new Vector2(60f, top), 50f);
+        MenuKit.Feedback(a, menu);
+        var b = UiKit.TextButton(column, secondName, second, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopCentre, new Vector2(240f, 120f), new Vector2(310f, top), 50f);
+        MenuKit.Feedback(b, menu);
+        return (a, b);
+    }
+
+    private static Toggle ComfortSwitch(SceneObject column, string name, string label, float top, string operation, Image card)
+    {
+        var toggle = MenuKit.Switch(column, name, label, new Vector2(0f, top));
+        toggle.onValueChanged.Add(card.sceneObject, operation, EventArgument.Passed);
+        return toggle;
     }
 
     /// <summary>A tick badge on a choice, shown while it is the chosen one.</summary>
@@ -196,6 +261,7 @@ public static class MenuScene
         rate.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         var later = UiKit.TextButton(card.sceneObject, MenuKit.LaterButtonName, "Later", Palette.SecondaryBlue, UiKit.BlueLine, UiKit.BottomCentre, new Vector2(320f, 130f), new Vector2(180f, -56f));
         MenuKit.Feedback(later, menu);
+        later.isBack = true;
         later.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;
     }
@@ -223,6 +289,7 @@ public static class MenuScene
         UiKit.Label(card.sceneObject, "Line", line, 48f, UiKit.Ink, UiKit.TopCentre, new Vector2(820f, 130f), new Vector2(0f, 260f));
         var ok = UiKit.TextButton(card.sceneObject, MenuKit.OkButtonName, "OK", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(280f, 120f), new Vector2(0f, -48f));
         MenuKit.Feedback(ok, menu);
+        ok.isBack = true;
         ok.onClick.Add(layer, nameof(SceneObject.SetActive), false);
         return layer;
     }

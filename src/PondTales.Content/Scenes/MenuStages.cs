@@ -65,6 +65,7 @@ public static class MenuStages
         var close = UiKit.IconButton(panel, CloseShopButtonName, Palette.SecondaryBlue, UiKit.BlueLine, UiKit.TopLeft, new Vector2(UiKit.Margin, UiKit.Margin));
         UiKit.HomeIcon(close.sceneObject, Color.white, Palette.SecondaryBlue);
         MenuKit.Feedback(close, menu);
+        close.isBack = true;
         close.onClick.Add(panel, nameof(SceneObject.SetActive), false);
         close.onClick.Add(menu.shopCharactors, nameof(SceneObject.SetActive), false);
         close.onClick.Add(menu.mnuCharactors, nameof(SceneObject.SetActive), true);

@@ -7,11 +7,12 @@ namespace PondTales.Content.Scenes;
 /// <summary>The gameplay scene's audio manager and its table: every name the game plays, with clips from the sound bank.</summary>
 public static class SoundTable
 {
-    /// <summary>An audio manager holding a record for every sound name.</summary>
+    /// <summary>An audio manager holding a record for every sound name, and the captions strip for those sounds.</summary>
     public static AudioManager Build(SceneObject? parent = null)
     {
         var audio = new SceneObject("Audio", parent).AddComponent<AudioManager>();
         audio.sounds = Records(SoundBank.All);
+        CaptionStrip.Build();
         return audio;
     }
 

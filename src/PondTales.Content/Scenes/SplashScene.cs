@@ -41,6 +41,7 @@ public static class SplashScene
     {
         if (!onlyMissing || !GamemAnalyticsController.Instance.IsAlive()) new SceneObject("Analytics").AddComponent<GamemAnalyticsController>();
         if (!onlyMissing || !AdsManager.Instance.IsAlive()) AdSetup.Current.CreateManager();
+        if (!ParentalGate.Instance.IsAlive()) GrownUpCheck.Build();
     }
 
     private static void Diorama()

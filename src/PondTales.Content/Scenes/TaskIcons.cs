@@ -25,10 +25,17 @@ public enum TaskIcon
     Can,
     BirdBath,
     LilyPad,
+    FishAndFrog,
+    Nest,
+    Leaf,
+    Willow,
+    Papa,
+    Stick,
+    TwoSticks,
+    ThreeSticks,
     Bottle,
     Sparkle,
     Feather,
-    Nest,
     House,
     Flag,
     Signpost,
@@ -180,7 +187,51 @@ public static class TaskIcons
                 UiKit.Turned(Part(parent, "Notch", Color.white, new Vector2(s * 0.3f, s * 0.1f), new Vector2(s * 0.2f, s * 0.02f)), 40f);
                 Round(parent, "Bloom", Palette.Pink, s * 0.28f, new Vector2(-s * 0.12f, -s * 0.1f));
                 break;
+            case TaskIcon.FishAndFrog:
+                Fish(parent, s * 0.62f, new Vector2(-s * 0.14f, -s * 0.16f));
+                Round(parent, "Frog", Palette.Lime, s * 0.42f, new Vector2(s * 0.2f, s * 0.2f));
+                Round(parent, "FrogEyeL", Color.white, s * 0.16f, new Vector2(s * 0.1f, s * 0.02f));
+                Round(parent, "FrogEyeR", Color.white, s * 0.16f, new Vector2(s * 0.3f, s * 0.02f));
+                Round(parent, "FrogPupilL", Palette.Eye, s * 0.07f, new Vector2(s * 0.1f, s * 0.02f));
+                Round(parent, "FrogPupilR", Palette.Eye, s * 0.07f, new Vector2(s * 0.3f, s * 0.02f));
+                break;
+            case TaskIcon.Leaf:
+                UiKit.Turned(Part(parent, "Leaf", Palette.Leaves, new Vector2(s * 0.5f, s * 0.8f), Vector2.Zero, s * 0.25f), 35f);
+                UiKit.Turned(Part(parent, "Vein", Palette.DarkGrass, new Vector2(s * 0.05f, s * 0.7f), Vector2.Zero, s * 0.02f), 35f);
+                break;
+            case TaskIcon.Willow:
+                Part(parent, "Trunk", Palette.Bark, new Vector2(s * 0.16f, s * 0.5f), new Vector2(0f, s * 0.22f), s * 0.05f);
+                Round(parent, "Crown", Palette.Leaves, s * 0.7f, new Vector2(0f, -s * 0.14f));
+                for (int i = -1; i <= 1; i++)
+                    Part(parent, "Strand" + (i + 1), Palette.LightLeaves, new Vector2(s * 0.09f, s * 0.4f), new Vector2(i * s * 0.24f, s * 0.12f), s * 0.04f);
+                break;
+            case TaskIcon.Papa:
+                Round(parent, "Head", Palette.DrakeHead, s * 0.66f, new Vector2(-s * 0.06f, -s * 0.06f));
+                Part(parent, "Ring", Color.white, new Vector2(s * 0.5f, s * 0.1f), new Vector2(-s * 0.06f, s * 0.3f), s * 0.05f);
+                Round(parent, "Eye", Palette.Eye, s * 0.12f, new Vector2(s * 0.06f, -s * 0.14f));
+                Part(parent, "Beak", Palette.Beak, new Vector2(s * 0.3f, s * 0.14f), new Vector2(s * 0.3f, -s * 0.02f), s * 0.07f);
+                break;
+            case TaskIcon.Stick:
+            case TaskIcon.TwoSticks:
+            case TaskIcon.ThreeSticks:
+                int sticks = icon == TaskIcon.Stick ? 1 : icon == TaskIcon.TwoSticks ? 2 : 3;
+                for (int i = 0; i < sticks; i++)
+                {
+                    float y = (i - (sticks - 1) * 0.5f) * s * 0.24f;
+                    UiKit.Turned(Part(parent, "Stick" + i, i % 2 == 0 ? Palette.Wood : Palette.Bark, new Vector2(s * 0.86f, s * 0.12f), new Vector2(0f, y), s * 0.06f), -18f);
+                }
+                break;
         }
+    }
+
+    /// <summary>An orange fish facing right, <paramref name="length"/> across.</summary>
+    public static void Fish(SceneObject parent, float length, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        float l = length;
+        UiKit.Turned(Part(parent, "Tail", Palette.CoinRim, new Vector2(l * 0.36f, l * 0.36f), at + new Vector2(-l * 0.4f, 0f), l * 0.06f), 45f);
+        Part(parent, "Body", Palette.Beak, new Vector2(l * 0.8f, l * 0.46f), at + new Vector2(l * 0.06f, 0f), l * 0.23f);
+        Round(parent, "Eye", Palette.Eye, l * 0.1f, at + new Vector2(l * 0.26f, -l * 0.06f));
     }
 
     private static Image Part(SceneObject parent, string name, Color color, Vector2 size, Vector2 offset, float radius = 0f) =>

@@ -248,7 +248,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Hold(AudioVoice voice, VoicePlayback p)
     {
-        bool hold = voice.isPaused || !(voice.pitch > 0f);
+        bool hold = voice.isPaused || voice.isSuspended || !(voice.pitch > 0f);
         if (hold == p.Held) return;
         p.Held = hold;
         if (p.Kind == PlaybackKind.Sound)

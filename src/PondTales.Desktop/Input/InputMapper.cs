@@ -7,7 +7,8 @@ namespace PondTales.Desktop.Input;
 /// <summary>
 /// Fills the engine's input state from the devices before each frame: WASD/arrows or else the left stick make the
 /// "Horizontal"/"Vertical" axes, the mouse is the pointer, buttons become the engine's keys. The gamepad's south
-/// button clicks where the pointer is, and its right stick moves the pointer, so menus work without a mouse.
+/// button clicks where the pointer is (or presses the focused widget while the focus ring shows), and its right stick
+/// moves the pointer; its d-pad, and the left stick pushed well over, move the menu focus.
 /// Esc and the gamepad's start button are Escape (pause/back); nothing here quits the game.
 /// </summary>
 internal sealed class InputMapper
@@ -42,7 +43,17 @@ internal sealed class InputMapper
         new(Key.GamepadSouth, [PhysicalButton.Of(GamepadButton.RightFaceDown)]),
         new(Key.GamepadEast, [PhysicalButton.Of(GamepadButton.RightFaceRight)]),
         new(Key.GamepadStart, [PhysicalButton.Of(GamepadButton.MiddleRight)]),
+        new(Key.DpadUp, [PhysicalButton.Of(GamepadButton.LeftFaceUp)]),
+        new(Key.DpadDown, [PhysicalButton.Of(GamepadButton.LeftFaceDown)]),
+        new(Key.DpadLeft, [PhysicalButton.Of(GamepadButton.LeftFaceLeft)]),
+        new(Key.DpadRight, [PhysicalButton.Of(GamepadButton.LeftFaceRight)]),
     ];
+
+    /// <summary>How far the left stick goes over before it counts as a push for the menu focus, and where it lets go again.</summary>
+    public const float StickPush = 0.6f;
+    public const float StickLetGo = 0.4f;
+
+    private readonly StickKeys stickKeys = new();
 
     private static readonly PhysicalButton[] RightKeys = [PhysicalButton.Of(KeyboardKey.D), PhysicalButton.Of(KeyboardKey.Right)];
     private static readonly PhysicalButton[] LeftKeys = [PhysicalButton.Of(KeyboardKey.A), PhysicalButton.Of(KeyboardKey.Left)];
@@ -87,6 +98,7 @@ internal sealed class InputMapper
             }
         }
 
+        stickKeys.Follow(input, device.Axis(GamepadAxis.LeftX), device.Axis(GamepadAxis.LeftY));
         var steer = SteerFrom(new Vector2(device.Axis(GamepadAxis.LeftX), -device.Axis(GamepadAxis.LeftY)));
         input.SetAxis(InputState.HorizontalAxis, steer.X);
         input.SetAxis(InputState.VerticalAxis, steer.Y);
@@ -167,4 +179,33 @@ internal sealed class InputMapper
     }
 
     private sealed record Binding(Key Key, PhysicalButton[] Sources);
+
+    /// <summary>The left stick as four keys: a push past <see cref="StickPush"/> goes down, back under <see cref="StickLetGo"/> goes up.</summary>
+    private sealed class StickKeys
+    {
+        private readonly bool[] down = new bool[4];
+        private static readonly Key[] Keys = [Key.StickRight, Key.StickLeft, Key.StickDown, Key.StickUp];
+
+        public void Follow(InputState input, float x, float y)
+        {
+            Side(input, 0, x);
+            Side(input, 1, -x);
+            Side(input, 2, y);
+            Side(input, 3, -y);
+        }
+
+        private void Side(InputState input, int i, float value)
+        {
+            if (!down[i] && value > StickPush)
+            {
+                down[i] = true;
+                input.Press(Keys[i]);
+            }
+            else if (down[i] && !(value > StickLetGo))
+            {
+                down[i] = false;
+                input.Release(Keys[i]);
+            }
+        }
+    }
 }

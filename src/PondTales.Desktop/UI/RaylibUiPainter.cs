@@ -19,6 +19,13 @@ public sealed class RaylibUiPainter : IUiPainter
     public const string RegularFontFile = "Fredoka_500Medium.ttf";
     public const string BoldFontFile = "Fredoka_700Bold.ttf";
 
+    // The focus ring, in reference pixels: the gap to the widget, the dark edges and the bright band between them.
+    private const float FocusRingGap = 6f;
+    private const float FocusRingEdge = 3f;
+    private const float FocusRingBand = 8f;
+    private static readonly Color FocusRingBright = Color.FromHex("#FFD84A");
+    private static readonly Color FocusRingDark = Color.FromHex("#1F4E79");
+
     // A slant for italic runs: the family has no italic of its own.
     private const float ItalicSlant = 0.2f;
 
@@ -93,6 +100,7 @@ public sealed class RaylibUiPainter : IUiPainter
             // A held button's label sinks with it but keeps its colour, so it does not read as greyed out.
             else if (g is Text text) DrawText(text, font, look with { pressed = false }, drop);
         }
+        if (ui.focusVisible && ui.focusedWidget is { } focused) DrawFocusRing(focused);
         batch.End(UiFont.Spread);
         textures.EndFrame();
         graphics.Clear();
@@ -169,6 +177,40 @@ public sealed class RaylibUiPainter : IUiPainter
             style.Radial.W = 1f;
         }
         AddShape(texture, style, m, centre, 2f * pixel, drop);
+    }
+
+    /// <summary>
+    /// The focus ring round the widget the keys act on: a thick duckling-yellow band inside a dark edge, a little
+    /// outside the widget and as round as it is, so it reads on light and dark panels alike.
+    /// </summary>
+    private void DrawFocusRing(Component widget)
+    {
+        var rect = widget.GetComponent<UIRect>();
+        if (rect is null) return;
+        var r = rect.rect;
+        if (!(r.width > 0f && r.height > 0f)) return;
+        var m = widget.transform.localToWorldMatrix;
+        float pixel = LocalPerScreenPixel(m);
+        float radius = widget.GetComponent<Image>() is { } image ? image.GetCornerRadius(r) : 0f;
+        bool held = widget is Button { isPressed: true } || widget is PressRelay { isPressed: true };
+        var drop = held ? new Vector2(0f, WidgetLook.PressDepth * (rect.canvas?.scaleFactor ?? 1f)) : Vector2.Zero;
+        float outer = FocusRingGap + FocusRingEdge + FocusRingBand + FocusRingEdge;
+        Ring(r, m, radius, outer, FocusRingEdge + FocusRingBand + FocusRingEdge, FocusRingDark, pixel, drop);
+        Ring(r, m, radius, outer - FocusRingEdge, FocusRingBand, FocusRingBright, pixel, drop);
+    }
+
+    /// <summary>A band of <paramref name="width"/> whose outer edge lies <paramref name="outside"/> beyond the rectangle.</summary>
+    private void Ring(Rect r, in Matrix4x4 m, float radius, float outside, float width, Color color, float pixel, Vector2 drop)
+    {
+        var style = new UiQuadStyle
+        {
+            Half = r.size * 0.5f + new Vector2(outside),
+            Clip = UiQuadStyle.NoClip,
+            Shape = new Vector4(radius + outside, width, 0f, UiQuadStyle.KindBox),
+            Fill = Pack(Color.clear),
+            Line = Pack(color),
+        };
+        AddShape(0, style, m, r.center, 2f * pixel, drop);
     }
 
     /// <summary>A quad over the shape at <paramref name="centre"/> (local space), grown by a margin for its soft edge.</summary>

@@ -32,6 +32,9 @@ public sealed class AudioSource : SwitchableComponent
     /// <summary>Keeps playing but is heard at volume 0.</summary>
     public bool mute;
 
+    /// <summary>Music rather than an effect: the player's music volume applies to it instead of the effects volume.</summary>
+    public bool isMusic;
+
     /// <summary>The source's own clip; changing it stops what the clip was playing.</summary>
     public AudioClip? clip
     {
@@ -217,7 +220,7 @@ public sealed class AudioSource : SwitchableComponent
 
     private AudioChange UpdateLevel(AudioVoice v, in Listening listening)
     {
-        float gain = mute ? 0f : volumeField * v.VolumeScale;
+        float gain = mute ? 0f : volumeField * v.VolumeScale * runtime.Audio.GroupVolume(this);
         float pan = 0f;
         if (blend > 0f && listening.Present)
         {

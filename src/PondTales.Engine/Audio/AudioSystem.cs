@@ -37,11 +37,58 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The player's music volume, 0 to 1: it scales every source marked <see cref="AudioSource.isMusic"/>.</summary>
+    public float musicVolume
+    {
+        get => musicLevel;
+        set => musicLevel = Level(value);
+    }
+
+    /// <summary>The player's effects volume, 0 to 1: it scales every other source.</summary>
+    public float effectsVolume
+    {
+        get => effectsLevel;
+        set => effectsLevel = Level(value);
+    }
+
+    /// <summary>
+    /// The host holds all sound output (the window is in the background): every voice is held on the device where it
+    /// is, and goes on from there when this is cleared. The game's own pauses are left as they are.
+    /// </summary>
+    public bool suspended
+    {
+        get => held;
+        set
+        {
+            if (held == value) return;
+            held = value;
+            ForEachActiveVoice(static (b, v) => b.Paused(v, v.isPaused || v.isSuspended));
+        }
+    }
+
+    private float musicLevel = 1f;
+    private float effectsLevel = 1f;
+    private bool held;
+
+    private static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    /// <summary>The player's volume for a source's kind of sound.</summary>
+    internal float GroupVolume(AudioSource source) => source.isMusic ? musicLevel : effectsLevel;
+
     /// <summary>The listener positional sounds are heard from; null when there is none (they are then heard at full volume, centred).</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
     /// <summary>Sources whose object is active and that are enabled.</summary>
     public int ActiveSourceCount => sources.Count;
+
+    /// <summary>Sources still advanced whose object is gone.</summary>
+    internal int CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].IsAttached || sources[i].sceneObject.IsDestroyed) n++;
+        return n;
+    }
 
     /// <summary>Once a frame, after tweens and animation. Sound runs on real time, so music goes on while the game is paused.</summary>
     internal void Advance()

@@ -32,6 +32,9 @@ public sealed class AudioVoice
 
     public bool isPaused => State == VoiceState.Paused;
 
+    /// <summary>All sound is held by the host (<see cref="AudioSystem.suspended"/>); the voice keeps its own state.</summary>
+    public bool isSuspended => source.runtime.Audio.suspended;
+
     public bool loop => !isOneShot && source.loop;
 
     public float pitch => source.pitch;

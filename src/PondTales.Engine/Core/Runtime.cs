@@ -180,6 +180,14 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>What is still kept for objects that are gone (see <see cref="Engine.Leftovers"/>); a diagnostic for long runs, not for every frame.</summary>
+    public Leftovers CountLeftovers()
+    {
+        var (routines, calls) = Scheduler.CountGone();
+        var (contacts, colliders) = Physics.CountGone();
+        return new Leftovers(routines, calls, Tweens.CountGone(), Audio.CountGone(), contacts, colliders);
+    }
+
     /// <summary>
     /// Hands work from another thread (a finished download, an ad network's event) to the main thread:
     /// it runs at the start of the next frame, before input, in the order posted.

@@ -26,4 +26,16 @@ public enum Key
     GamepadSouth,
     GamepadEast,
     GamepadStart,
+
+    /// <summary>The gamepad's d-pad: it moves the menu focus, whatever the stick does.</summary>
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
+
+    /// <summary>The left stick pushed well over to one side, as a key: moves the menu focus where the stick does not steer.</summary>
+    StickUp,
+    StickDown,
+    StickLeft,
+    StickRight,
 }

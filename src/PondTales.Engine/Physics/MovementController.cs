@@ -35,6 +35,9 @@ public sealed class MovementController : Collider
     /// <summary>How far a grounded controller follows the ground down when its move would leave it.</summary>
     public float snapDistance = 0.1f;
 
+    /// <summary>The layers of the solids this controller bumps into; solids on other layers it passes through.</summary>
+    public int collisionMask = PhysicsQuery.AllLayers;
+
     /// <summary>The displacement of the last move divided by that frame's time step (zero while paused).</summary>
     public Vector3 velocity { get; private set; }
 
@@ -78,7 +81,7 @@ public sealed class MovementController : Collider
         var near = world.SolidsNear(
             Vector3.Min(shape.Min, shape.Min + motion) - reach,
             Vector3.Max(shape.Max, shape.Max + motion) + reach,
-            transform);
+            transform, collisionMask);
         var mover = new Mover(near, skin, groundCos, maxStep, MathF.Max(stepOffset, 0f));
 
         var state = new MoveState();

@@ -25,6 +25,9 @@ public sealed class PhysicsBody : Component
 
     public bool useGravity = true;
 
+    /// <summary>The layers of the solids this body bumps into; solids on other layers it passes through.</summary>
+    public int collisionMask = PhysicsQuery.AllLayers;
+
     /// <summary>Moved only by game code (its transform); forces, gravity and contacts leave it alone.</summary>
     public bool isKinematic;
 
@@ -108,7 +111,7 @@ public sealed class PhysicsBody : Component
         // Everything the body could touch this step, found once. Contacts only shorten the velocity, never lengthen it,
         // so a reach of the full travel in every direction covers wherever they turn it.
         var reach = new Vector3(travel.Length() + ContactMargin);
-        var near = world.SolidsNear(min - reach, max + reach, transform);
+        var near = world.SolidsNear(min - reach, max + reach, transform, collisionMask);
         // Contacts held from the last step take their share of the velocity first, so a body resting on a slope stays put.
         if (near.Count > 0) Contacts(components, near, resolve: false);
         travel = velocity * dt;

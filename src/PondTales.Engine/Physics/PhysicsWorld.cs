@@ -26,6 +26,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Trigger and collider pairs overlapping as of the last step.</summary>
     public int TriggerContactCount => contacts.Count;
 
+    /// <summary>Delivers the exits of pairs ended since the last step (colliders that left the world) now.</summary>
+    internal void DeliverExits() => contacts.Dispatch();
+
+    /// <summary>Trigger pairs still kept, and colliders still registered, whose object is gone.</summary>
+    internal (int Contacts, int Colliders) CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (!colliders[i].IsAttached || colliders[i].sceneObject.IsDestroyed) n++;
+        return (contacts.CountGone(), n);
+    }
+
     /// <summary>One physics step: shapes follow their transforms, bodies move, then trigger contacts are reported.</summary>
     public void FixedStep(float deltaTime)
     {
@@ -118,13 +130,14 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// The solid colliders whose bounds meet the box <paramref name="min"/>–<paramref name="max"/>, leaving out those of
     /// <paramref name="self"/>'s own object, parents and children. The list is shared: use it before the next call.
     /// </summary>
-    internal List<Collider> SolidsNear(Vector3 min, Vector3 max, Transform self)
+    internal List<Collider> SolidsNear(Vector3 min, Vector3 max, Transform self, int layerMask = PhysicsQuery.AllLayers)
     {
         nearby.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsSolid || !c.Shape.BoundsOverlap(min, max)) continue;
+            if ((layerMask & PhysicsQuery.LayerBit(c.sceneObject.layer)) == 0) continue;
             if (TriggerContacts.SameRig(c.transform, self)) continue;
             nearby.Add(c);
         }

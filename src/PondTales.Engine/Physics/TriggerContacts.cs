@@ -3,7 +3,7 @@ namespace PondTales.Engine;
 /// <summary>
 /// The pairs of trigger and collider that overlap, kept from one physics step to the next so each step can report
 /// what entered, stayed and left. A collider leaving the world ends its pairs at once; their exits are reported with
-/// the reports being delivered, or at the next step.
+/// the reports being delivered, at the next step, or when its scene unloads, whichever comes first.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -14,6 +14,19 @@ internal sealed class TriggerContacts
     private readonly List<Report> reports = new(64);
 
     public int Count => active.Count;
+
+    /// <summary>Pairs, and reports not yet delivered, that name a collider whose object is gone.</summary>
+    public int CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < active.Count; i++)
+            if (Gone(active[i].Trigger) || Gone(active[i].Other)) n++;
+        for (int i = 0; i < reports.Count; i++)
+            if (Gone(reports[i].Trigger) || Gone(reports[i].Other)) n++;
+        return n;
+    }
+
+    private static bool Gone(Collider c) => !c.IsAttached || c.sceneObject.IsDestroyed;
 
     /// <summary>Finds this step's overlaps in registration order and queues exits, then enters and stays.</summary>
     public void Scan(List<Collider> colliders)

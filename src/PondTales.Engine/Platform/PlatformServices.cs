@@ -34,6 +34,12 @@ public sealed class PlatformServices
         set => urlOpener = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// When set, every page the game asks for goes to this gate first (the grown-up check), and only the gate opens it.
+    /// Unset, pages open at once (hosts without a screen, tests of the platform itself).
+    /// </summary>
+    public IExternalLinkGate? LinkGate { get; set; }
+
     /// <summary>The vibrator; a <see cref="RecordingVibrator"/> until the host sets the real one.</summary>
     public IVibrator Vibrator
     {
@@ -73,8 +79,10 @@ public sealed class PlatformServices
     }
 
     /// <summary>
-    /// Opens an absolute http or https address outside the game. Anything else (other schemes, relative
-    /// addresses, blanks, control or non-ASCII characters, user names before the host) is refused with a warning.
+    /// Opens an absolute http or https address outside the game, or with a <see cref="LinkGate"/> hands it to the gate,
+    /// which opens it only once a grown-up has passed its check. Anything else (other schemes, relative addresses, blanks,
+    /// control or non-ASCII characters, user names before the host) is refused with a warning. True when the page was
+    /// opened or handed to the gate.
     /// </summary>
     public bool OpenUrl(string? url)
     {
@@ -83,6 +91,26 @@ public sealed class PlatformServices
             runtime.Log.Warning($"Not opening '{Printable(url)}': only absolute http and https addresses are opened");
             return false;
         }
+        if (LinkGate is { } gate)
+        {
+            runtime.Log.Info($"Asking a grown-up before opening {url}");
+            try
+            {
+                gate.Ask(new ExternalLinkRequest(this, url, url == PrivacyUrl));
+                return true;
+            }
+            catch (Exception e)
+            {
+                runtime.Log.Exception(e, null, "the grown-up check");
+                return false;
+            }
+        }
+        return OpenNow(url);
+    }
+
+    /// <summary>Opens a checked address with the host's opener.</summary>
+    internal bool OpenNow(string url)
+    {
         try
         {
             if (urlOpener.Open(url)) return true;

@@ -30,10 +30,11 @@ public sealed class ParticleBurst : Behaviour
     /// <summary>Game time the current burst began; negative when none has.</summary>
     public float startTime { get; private set; } = -1f;
 
-    public bool isPlaying => startTime >= 0f && runtime.Clock.time - startTime < lifetime;
+    /// <summary>Whether a burst is on show (never while the player asked for calm motion, <see cref="RenderWorld.reducedMotion"/>).</summary>
+    public bool isPlaying => startTime >= 0f && !runtime.Rendering.reducedMotion && runtime.Clock.time - startTime < lifetime;
 
-    /// <summary>Seconds since the burst began, for drawing.</summary>
-    public float age => startTime < 0f ? float.PositiveInfinity : runtime.Clock.time - startTime;
+    /// <summary>Seconds since the burst began, for drawing; past the lifetime (nothing to draw) with calm motion.</summary>
+    public float age => startTime < 0f || runtime.Rendering.reducedMotion ? float.PositiveInfinity : runtime.Clock.time - startTime;
 
     public void Play()
     {

@@ -29,6 +29,9 @@ public sealed class RenderWorld
     /// <summary>Bumped whenever a static mesh comes or goes, so the host rebuilds its merged scenery.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>The player asked for calm motion: particle bursts still run their course but are not drawn.</summary>
+    public bool reducedMotion;
+
     public Color skyTop = Color.FromHex("#4FA8E8");
 
     public Color skyHorizon = Color.FromHex("#9AD8F5");

@@ -21,6 +21,8 @@ internal sealed class DelayedCall : ScheduledItem
 
     internal void ScheduleAfter(float delay) => ArmAtGameTime(Scheduler.Clock.TimeExact + Math.Max(0f, delay));
 
+    internal override SceneObject? Holder => owner.IsAttached ? owner.sceneObject : null;
+
     internal override void Resume()
     {
         double firedAt = Due;

@@ -50,6 +50,8 @@ public sealed class Routine : ScheduledItem, IWaitable
 
     internal override void Resume() => Step();
 
+    internal override SceneObject? Holder => Owner.IsAttached ? Owner.sceneObject : null;
+
     private protected override void OnConditionFailed(Exception e)
     {
         Owner.runtime.Log.Exception(e, Owner, "routine wait condition");

@@ -51,6 +51,9 @@ public abstract class ScheduledItem
 
     internal double Due => due;
 
+    /// <summary>The object this item acts for, if any: it should not wait on once that object is gone.</summary>
+    internal virtual SceneObject? Holder => null;
+
     /// <summary>Whether the wait is over in the current frame. A throwing condition ends the item.</summary>
     internal bool IsReady()
     {

@@ -36,6 +36,26 @@ public sealed class Scheduler
         kept.Clear();
     }
 
+    /// <summary>Routines and delayed calls still waiting whose object is gone.</summary>
+    internal (int Routines, int Calls) CountGone()
+    {
+        int routines = 0, calls = 0;
+        Count(waiting, ref routines, ref calls);
+        Count(incoming, ref routines, ref calls);
+        return (routines, calls);
+    }
+
+    private static void Count(List<ScheduledItem> items, ref int routines, ref int calls)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Finished || !Leftovers.Gone(item.Holder)) continue;
+            if (item is Routine) routines++;
+            else calls++;
+        }
+    }
+
     internal void Clear()
     {
         waiting.Clear();

@@ -248,6 +248,9 @@ public sealed class SceneLoader
     private void Unload(Scene scene, bool replaceActive = true)
     {
         foreach (var root in scene.Roots.ToArray()) Runtime.DestroyNow(root);
+        // The scene's trigger pairs end with it: whoever lives on hears the exit now, not at some later step (a
+        // paused game has none), and nothing of the scene is kept for it meanwhile.
+        runtime.Physics.DeliverExits();
         scene.isLoaded = false;
         scene.IsLive = false;
         scene.Unloaded = true;

@@ -248,6 +248,35 @@ public sealed class SettingsStore
         return LoadResult.Loaded;
     }
 
+    /// <summary>
+    /// Whether the settings file at <paramref name="path"/> reads whole: a regular file under the size cap, ours, and
+    /// every entry good. A file not written yet counts as readable. Checks from outside the game (tests, long runs).
+    /// </summary>
+    public static bool IsReadable(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists) return !Directory.Exists(path) || Fail("it is a folder, not a file", out problem);
+            if (file.Length is 0 or > MaxFileBytes) return Fail($"it is {file.Length} bytes", out problem);
+            var read = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            var skipped = new List<string>();
+            if (!SettingsFile.TryRead(ReadCapped(path), read, skipped, out problem)) return false;
+            return skipped.Count == 0 || Fail(string.Join("; ", skipped), out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail("cannot be read: " + e.Message, out problem);
+        }
+    }
+
+    private static bool Fail(string what, out string problem)
+    {
+        problem = what;
+        return false;
+    }
+
     /// <summary>At most one byte past the cap, however long the file turns out to be.</summary>
     private static byte[] ReadCapped(string path)
     {

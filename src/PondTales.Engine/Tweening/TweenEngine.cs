@@ -52,6 +52,18 @@ public sealed class TweenEngine
         return n;
     }
 
+    /// <summary>Tweens still playing whose object (target, else owner) is gone.</summary>
+    internal int CountGone()
+    {
+        int n = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (PlaysAlone(t) && Leftovers.Gone(t.Target ?? t.Owner)) n++;
+        }
+        return n;
+    }
+
     internal void Add(Tween tween)
     {
         tween.StampStart(runtime.Clock);

@@ -7,6 +7,9 @@ public class Button : Component, IPointerTarget
 
     public bool interactable = true;
 
+    /// <summary>The way back out of its panel (close, later, no, pause): Esc and the gamepad's B press it.</summary>
+    public bool isBack;
+
     /// <summary>Whether a player could press it now: shown and interactable.</summary>
     public bool IsPressable => interactable && sceneObject.activeInHierarchy && !IsDestroyed;
 

@@ -28,6 +28,12 @@ public sealed class Canvas : Component
 
     internal int Serial;
 
+    /// <summary>
+    /// While this canvas is shown over the world and nothing covers the whole screen, the arrow keys and the left stick
+    /// steer instead of moving the focus (Tab and the d-pad still move it).
+    /// </summary>
+    public bool arrowKeysSteer;
+
     public Vector2 referenceResolution
     {
         get => reference;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace PondTales.Engine;
@@ -30,6 +31,14 @@ public sealed class Text : Graphic
     private bool parsed;
     private float sizeValue = 44f;
     private float outline;
+    private string? fitSample;
+    // The player's text size as applied to this text, and what it was worked out for.
+    private float appliedScale = 1f;
+    private float fitForScale = 1f;
+    private Vector2 fitForRect;
+    private bool fitStale;
+    private List<TextLine>? fitLines;
+    private List<TextRun>? fitRuns;
 
     public FontStyle fontStyle;
 
@@ -58,6 +67,22 @@ public sealed class Text : Graphic
             if (string.Equals(value, content, StringComparison.Ordinal)) return;
             content = value;
             parsed = false;
+            if (fitSample is null) fitStale = true;
+        }
+    }
+
+    /// <summary>
+    /// The longest text this one will show (a typewriter's whole line): the player's larger text size is fitted to it,
+    /// so the size does not change as the characters appear. Null fits what is shown.
+    /// </summary>
+    public string? fitText
+    {
+        get => fitSample;
+        set
+        {
+            if (string.Equals(value, fitSample, StringComparison.Ordinal)) return;
+            fitSample = value;
+            fitStale = true;
         }
     }
 
@@ -65,8 +90,18 @@ public sealed class Text : Graphic
     public float fontSize
     {
         get => sizeValue;
-        set => sizeValue = float.IsFinite(value) ? MathF.Max(1f, value) : 44f;
+        set
+        {
+            sizeValue = float.IsFinite(value) ? MathF.Max(1f, value) : 44f;
+            fitStale = true;
+        }
     }
+
+    /// <summary>
+    /// The factor the player's text size (<see cref="UISystem.textScale"/>) grows this text by: the whole factor, or as
+    /// much of it as still fits the rectangle (never below 1, the authored size).
+    /// </summary>
+    public float textScale => appliedScale;
 
     /// <summary>
     /// The outline's width in reference pixels; 0 draws none. The painter keeps it within what the font can show
@@ -112,7 +147,7 @@ public sealed class Text : Graphic
     /// <summary>The text's own style with the run's tags added.</summary>
     public FontStyle StyleOf(in TextRun run) => fontStyle | run.style;
 
-    public float SizeOf(in TextRun run) => run.size > 0f ? run.size : sizeValue;
+    public float SizeOf(in TextRun run) => (run.size > 0f ? run.size : sizeValue) * appliedScale;
 
     /// <summary>A run's tag colour, faded with the text's own alpha, else the text's colour.</summary>
     public Color ColorOf(in TextRun run) => run.hasColor ? run.color.WithAlpha(run.color.a * color.a) : color;
@@ -124,11 +159,93 @@ public sealed class Text : Graphic
     public void GetLines(List<TextLine> lines, ITextMeasurer? measurer = null, float? maxWidth = null)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        lines.Clear();
         measurer ??= runtime.UI.textMeasurer;
         float limit = !wrap ? float.PositiveInfinity : maxWidth ?? rectTransform.rect.width;
-        var s = displayText;
-        var rs = runs;
+        Fit(measurer, maxWidth is null);
+        Layout(lines, displayText, runs, measurer, limit, appliedScale, out _);
+    }
+
+    /// <summary>
+    /// Works out <see cref="appliedScale"/> when the player's text size, the rectangle or the text changed: the largest
+    /// factor up to the player's whose lines fit the rectangle's height without breaking inside a word.
+    /// </summary>
+    private void Fit(ITextMeasurer measurer, bool ownWidth)
+    {
+        float wanted = runtime.UI.textScale;
+        var size = rectTransform.rect.size;
+        if (!fitStale && wanted == fitForScale && size == fitForRect) return;
+        fitStale = false;
+        fitForScale = wanted;
+        fitForRect = size;
+        appliedScale = 1f;
+        if (wanted <= 1f) return;
+        string sample;
+        ReadOnlySpan<TextRun> sampleRuns;
+        if (fitSample is null)
+        {
+            sample = displayText;
+            sampleRuns = runs;
+        }
+        else
+        {
+            fitRuns ??= [];
+            if (rich) sample = RichTextParser.Shared.Parse(fitSample, fitRuns);
+            else
+            {
+                sample = fitSample;
+                fitRuns.Clear();
+                if (sample.Length > 0) fitRuns.Add(new TextRun(0, sample.Length, FontStyle.Normal, false, default, 0f));
+            }
+            sampleRuns = CollectionsMarshal.AsSpan(fitRuns);
+        }
+        if (sample.Length == 0 || sampleRuns.Length == 0)
+        {
+            appliedScale = wanted;
+            return;
+        }
+        fitLines ??= [];
+        float limit = wrap && ownWidth ? size.X : float.PositiveInfinity;
+        float spacing = lineSpacing > 0f && float.IsFinite(lineSpacing) ? lineSpacing : 1f;
+        for (float s = wanted; s > 1f; s -= FitStep)
+        {
+            Layout(fitLines, sample, sampleRuns, measurer, limit, s, out bool brokeWord);
+            float height = 0f;
+            float widest = 0f;
+            for (int i = 0; i < fitLines.Count; i++)
+            {
+                height += LargestSize(fitLines[i], sampleRuns, s) * measurer.LineBox * spacing;
+                widest = MathF.Max(widest, fitLines[i].width);
+            }
+            bool fitsWide = wrap ? !brokeWord : widest <= size.X + 0.5f;
+            if (fitsWide && height <= size.Y + 0.5f)
+            {
+                appliedScale = s;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Steps the fitted text size comes down by.</summary>
+    private const float FitStep = 0.05f;
+
+    private float LargestSize(in TextLine line, ReadOnlySpan<TextRun> rs, float scale)
+    {
+        float largest = 0f;
+        int end = line.start + Math.Max(line.length, 1);
+        for (int i = 0; i < rs.Length; i++)
+        {
+            ref readonly var r = ref rs[i];
+            if (r.end <= line.start || r.start >= end) continue;
+            largest = MathF.Max(largest, r.size > 0f ? r.size : sizeValue);
+        }
+        return (largest > 0f ? largest : sizeValue) * scale;
+    }
+
+    /// <summary>Line breaking of <paramref name="s"/> at a text size factor; tells whether a word had to be broken.</summary>
+    private void Layout(List<TextLine> lines, string s, ReadOnlySpan<TextRun> rs, ITextMeasurer measurer, float limit, float scale, out bool brokeWord)
+    {
+        lines.Clear();
+        brokeWord = false;
         int lineStart = 0;
         int lastSpace = -1;
         int run = 0;
@@ -147,7 +264,7 @@ public sealed class Text : Graphic
                 lastSpace = -1;
                 continue;
             }
-            float w = measurer.Measure(s.AsSpan(i, 1), SizeOf(rs[run]), StyleOf(rs[run]));
+            float w = measurer.Measure(s.AsSpan(i, 1), (rs[run].size > 0f ? rs[run].size : sizeValue) * scale, StyleOf(rs[run]));
             if (c != ' ' && width + w > limit && i > lineStart)
             {
                 if (lastSpace >= lineStart)
@@ -162,6 +279,7 @@ public sealed class Text : Graphic
                     lines.Add(new TextLine(lineStart, i - lineStart, width));
                     lineStart = i;
                     width = afterSpace = 0f;
+                    brokeWord = true;
                 }
             }
             if (c == ' ')

@@ -6,7 +6,8 @@ namespace PondTales.Engine;
 /// The runtime's widgets: canvases kept to the screen size, and the primary pointer routed to them. A press goes to the
 /// topmost graphic that catches the pointer (canvas sort order, then later siblings over earlier ones, children over
 /// parents) and from there to the nearest object at or above it with pointer targets; if none of those accepts, the press
-/// is blocked. A release on the same object is a click.
+/// is blocked. A release on the same object is a click. Keys and the gamepad reach the same widgets through the focus
+/// (see <see cref="FocusNavigator"/>): their press and release go the same way as the pointer's.
 /// </summary>
 public sealed class UISystem
 {
@@ -19,11 +20,43 @@ public sealed class UISystem
     private Vector2 pressPosition;
     private Vector2 lastPosition;
     private bool lastInside;
+    private bool pressedByKey;
+    private bool padPointerTaken;
+    private readonly FocusNavigator focus;
 
-    internal UISystem(Runtime runtime) => this.runtime = runtime;
+    internal UISystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        focus = new FocusNavigator(runtime, this);
+    }
+
+    /// <summary>The widget the keys and the gamepad act on (a button, toggle or hold button), or null.</summary>
+    public Component? focusedWidget => focus.focused;
+
+    /// <summary>Whether the focus ring shows: the player last used the keys or the gamepad, not the mouse.</summary>
+    public bool focusVisible => focus.visible && focus.focused is not null;
+
+    /// <summary>Focuses a widget that a click could reach now and shows the ring; false when it cannot be reached.</summary>
+    public bool Focus(Component widget)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        return focus.Focus(widget);
+    }
 
     /// <summary>Measures text for line breaking; the desktop host puts in one that knows its font.</summary>
     public ITextMeasurer textMeasurer { get; set; } = new FixedAdvanceMeasurer();
+
+    /// <summary>
+    /// The player's text size: every text is drawn this many times its authored size (1 to 2), or as much larger as still
+    /// fits its rectangle.
+    /// </summary>
+    public float textScale
+    {
+        get => scaleOfText;
+        set => scaleOfText = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float scaleOfText = 1f;
 
     /// <summary>The object whose widgets hold the pointer's press, or null.</summary>
     public SceneObject? pressedObject => pressed;
@@ -87,10 +120,27 @@ public sealed class UISystem
         var input = runtime.Input;
         var p = input.PointerPosition;
         if (pressed is not null && (!pressed.IsAlive() || !pressed.activeInHierarchy)) Cancel(p);
-        if (input.GetKeyDown(Key.PointerPrimary)) Down(p);
-        if (pressed is not null && input.GetKey(Key.PointerPrimary) && p != lastPosition) Drag(p);
-        if (input.GetKeyUp(Key.PointerPrimary)) Up(p);
+        // The mouse (or the right stick steering it) is in use again: the ring goes.
+        if (input.PointerDelta != Vector2.Zero) focus.Hide();
+        // With the ring shown, the gamepad's A presses the focused widget instead of clicking where the pointer is.
+        bool padPress = input.GetKeyDown(Key.GamepadSouth) && focusVisible;
+        if (input.GetKeyDown(Key.PointerPrimary))
+        {
+            if (padPress) padPointerTaken = true;
+            else
+            {
+                focus.Hide();
+                Down(p);
+            }
+        }
+        if (pressed is not null && !pressedByKey && input.GetKey(Key.PointerPrimary) && p != lastPosition) Drag(p);
+        if (input.GetKeyUp(Key.PointerPrimary))
+        {
+            if (padPointerTaken) padPointerTaken = false;
+            else if (!pressedByKey) Up(p);
+        }
         lastPosition = p;
+        focus.Update(input, padPress);
     }
 
     private void Down(Vector2 p)
@@ -99,11 +149,16 @@ public sealed class UISystem
         var hit = Raycast(p);
         pressStartedOverUI = hit is not null;
         var handler = hit is null ? null : HandlerOf(hit.sceneObject);
-        if (handler is null) return;
+        if (handler is not null) Hold(handler, p);
+    }
+
+    /// <summary>The widgets of <paramref name="handler"/> that accept take the press at <paramref name="p"/>; false when none does.</summary>
+    private bool Hold(SceneObject handler, Vector2 p)
+    {
         Gather(handler);
         bool any = false;
         for (int i = 0; i < targets.Count; i++) any |= targets[i].acceptsPointer;
-        if (!any) return;
+        if (!any) return false;
         pressed = handler;
         pressPosition = p;
         lastPosition = p;
@@ -114,6 +169,36 @@ public sealed class UISystem
             var t = targets[i];
             if (t.acceptsPointer) Deliver(t, PointerPhase.Down, e);
         }
+        return true;
+    }
+
+    /// <summary>A key goes down on a widget: the same press a click at its centre gives. False while anything is held.</summary>
+    internal bool PressByKey(SceneObject widget)
+    {
+        if (pressed is not null || !widget.IsAlive()) return false;
+        var centre = widget.GetComponent<UIRect>()?.screenRect.center ?? Vector2.Zero;
+        if (!Hold(widget, centre)) return false;
+        pressedByKey = true;
+        return true;
+    }
+
+    /// <summary>The key comes up: the release of a click that stayed on the widget, so a button runs its list once.</summary>
+    internal void ReleaseByKey()
+    {
+        if (!pressedByKey || pressed is null) return;
+        var obj = pressed;
+        pressed = null;
+        pressedByKey = false;
+        var e = new PointerEvent(pressPosition, pressPosition, Vector2.Zero, isInside: true);
+        Gather(obj);
+        for (int i = 0; i < targets.Count; i++) Deliver(targets[i], PointerPhase.Up, e);
+    }
+
+    /// <summary>Whether a click at <paramref name="p"/> would reach <paramref name="widget"/>'s object.</summary>
+    internal bool Reaches(SceneObject widget, Vector2 p)
+    {
+        var hit = Raycast(p);
+        return hit is not null && ReferenceEquals(HandlerOf(hit.sceneObject), widget);
     }
 
     private void Drag(Vector2 p)
@@ -140,6 +225,7 @@ public sealed class UISystem
     {
         var obj = pressed!;
         pressed = null;
+        pressedByKey = false;
         var e = new PointerEvent(p, pressPosition, Vector2.Zero, isInside: false, cancelled: true);
         Gather(obj);
         for (int i = 0; i < targets.Count; i++) Deliver(targets[i], PointerPhase.Up, e);
@@ -163,11 +249,7 @@ public sealed class UISystem
         }
     }
 
-    private bool IsOver(SceneObject obj, Vector2 p)
-    {
-        var hit = Raycast(p);
-        return hit is not null && ReferenceEquals(HandlerOf(hit.sceneObject), obj);
-    }
+    private bool IsOver(SceneObject obj, Vector2 p) => Reaches(obj, p);
 
     /// <summary>The nearest object at or above a hit one that has pointer targets, within its canvas.</summary>
     private static SceneObject? HandlerOf(SceneObject hit)

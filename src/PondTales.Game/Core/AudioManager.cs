@@ -84,6 +84,7 @@ public sealed class AudioManager : Behaviour
         s.clip = record.clip[rand];
         s.spatialBlend = 0f;
         s.Play();
+        SoundCaptions.current?.Heard(name);
     }
 
     /// <summary>
@@ -116,6 +117,7 @@ public sealed class AudioManager : Behaviour
         s.volume = record.volume;
         s.loop = record.loop;
         s.Play();
+        SoundCaptions.current?.Heard(name);
         if (!record.loop && s.clip is not null) holder.AddComponent<TimeToLive>().LifeTime = s.clip.length;
     }
 
@@ -134,6 +136,7 @@ public sealed class AudioManager : Behaviour
         if (!HasClip(record)) return;
         if (music.IsAlive()) SceneObject.Destroy(music.sceneObject);
         var s = new SceneObject("Music").AddComponent<AudioSource>();
+        s.isMusic = true;
         music = s;
         s.clip = record.clip[0];
         s.loop = true;

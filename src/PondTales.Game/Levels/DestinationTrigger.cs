@@ -4,20 +4,26 @@ using PondTales.Game.UI;
 namespace PondTales.Game.Levels;
 
 /// <summary>
-/// A destination volume of a story level: when the player's animal walks in it celebrates and moves the story on as
-/// its authored fields say, through the level script <typeparamref name="TLevel"/>.
+/// What every destination has whatever its level: the object hidden on arrival and the confetti shown, so the staging
+/// can set them on any destination.
 /// </summary>
-public abstract class DestinationTrigger<TLevel> : Behaviour where TLevel : LevelScriptFrame<TLevel>
+public abstract class DestinationTrigger : Behaviour
 {
-    /// <summary>Seconds from arrival to the trigger's own delayed sound.</summary>
-    public const float DelayedSoundTime = 2f;
-
-
     /// <summary>Hidden on arrival. Required.</summary>
     public SceneObject? marker;
 
     /// <summary>Confetti effect shown on arrival, when set.</summary>
     public SceneObject? conffety;
+}
+
+/// <summary>
+/// A destination volume of a story level: when the player's animal walks in it celebrates and moves the story on as
+/// its authored fields say, through the level script <typeparamref name="TLevel"/>.
+/// </summary>
+public abstract class DestinationTrigger<TLevel> : DestinationTrigger where TLevel : LevelScriptFrame<TLevel>
+{
+    /// <summary>Seconds from arrival to the trigger's own delayed sound.</summary>
+    public const float DelayedSoundTime = 2f;
 
     /// <summary>Arrival ticks task <see cref="toDoNumber"/> and lights the task-list button.</summary>
     public bool isCheckpont;

@@ -19,13 +19,9 @@ public abstract class CrossPromotionDisplay : Behaviour
     /// <summary>Where the data file is.</summary>
     public string urlPromo = "";
 
-    /// <summary>Optional hint shown on the slot while a first tap waits for its confirming tap.</summary>
-    public SceneObject? confirmHint;
-
     private int finishedDownloads;
     private int entryCount;
     private Button? listenedButton;
-    private ExternalLinkGate? gate;
 
     /// <summary>Downloads of the current load that have reported.</summary>
     public int finished => finishedDownloads;
@@ -62,16 +58,9 @@ public abstract class CrossPromotionDisplay : Behaviour
             listenedButton = button;
             button.onClick.AddListener(OpenLinkcrossPromotionData);
         }
-        if (confirmHint.IsAlive()) confirmHint!.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        listenedButton?.onClick.RemoveListener(OpenLinkcrossPromotionData);
-        gate?.Cancel();
-    }
-
-    protected override void Update() => gate?.Tick(this);
+    protected override void OnDestroy() => listenedButton?.onClick.RemoveListener(OpenLinkcrossPromotionData);
 
     public void StartDownLoading() => StartRoutine(GetText());
 
@@ -135,16 +124,19 @@ public abstract class CrossPromotionDisplay : Behaviour
         if (finishedDownloads == entryCount) FirstShow();
     }
 
-    /// <summary>The tap on the slot: asks to open the shown entry's store link; nothing before a list has loaded.</summary>
+    /// <summary>
+    /// The tap on the slot: asks the platform to open the shown entry's store link, which goes through the grown-up
+    /// check first; nothing before a list has loaded, and a link that is not an http or https address is refused here.
+    /// </summary>
     public void OpenLinkcrossPromotionData()
     {
         if (List?.CurrentLink is not { } link) return;
-        (gate ??= new ExternalLinkGate()).Ask(this, link);
-    }
-
-    internal void ShowConfirmHint(bool shown)
-    {
-        if (confirmHint.IsAlive()) confirmHint!.SetActive(shown);
+        if (!WebService.IsWebAddress(link, out _))
+        {
+            runtime.Log.Warning($"Promotion link '{link}' is not an http or https address; not offered", this);
+            return;
+        }
+        runtime.Platform.OpenUrl(link);
     }
 
     /// <summary>Shows the slot's object with <paramref name="picture"/>.</summary>

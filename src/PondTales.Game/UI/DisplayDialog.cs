@@ -1,4 +1,5 @@
 using PondTales.Engine;
+using PondTales.Game.Core;
 
 namespace PondTales.Game.UI;
 
@@ -38,7 +39,10 @@ public sealed class DisplayDialog : Behaviour
         var target = paragraph;
         if (!target.IsAlive()) yield break;
         text ??= "";
+        // The larger text size is fitted to the whole line, so it keeps its size while it is typed.
+        target.fitText = text;
         target.text = "";
+        ReadAloud.Say(text);
         string startTag = "";
         string endTag = "";
         int i = 0;

@@ -24,7 +24,39 @@ public sealed class ToDoList : Behaviour
         set => Current.Value = value;
     }
 
+    private int lineRead = -1;
+
     protected override void Start() => toDoList = this;
+
+    /// <summary>Reading aloud: the instruction that has just come up is spoken, once each time it comes up.</summary>
+    protected override void Update()
+    {
+        if (!ReadAloud.available || !PlayerOptions.readAloud) return;
+        var lines = instructions;
+        int shown = -1;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].IsAlive() && lines[i]!.activeSelf)
+            {
+                shown = i;
+                break;
+            }
+        }
+        if (shown == lineRead) return;
+        lineRead = shown;
+        if (shown >= 0) ReadAloud.Say(LineText(lines[shown]!));
+    }
+
+    /// <summary>The words of an instruction line: its longest text (not a tick or an icon's letter).</summary>
+    private static string LineText(SceneObject line)
+    {
+        var texts = new List<Text>();
+        line.GetComponentsInChildren(texts, includeInactive: true);
+        string words = "";
+        foreach (var t in texts)
+            if (t.text.Length > words.Length) words = t.text;
+        return words;
+    }
 
     /// <summary>Task <paramref name="a"/> (0-based) is done.</summary>
     public void CheckMarksEnable(int a) => StartRoutine(Waitforsec(a));

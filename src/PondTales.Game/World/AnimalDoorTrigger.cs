@@ -11,9 +11,12 @@ public abstract class AnimalDoorTrigger : Behaviour
     /// <summary>The scene object of the button that works this door.</summary>
     protected abstract SceneObject? Button { get; }
 
+    /// <summary>Whether an animal coming in is offered the button: false once a press has nothing left to do.</summary>
+    protected virtual bool OffersButton => true;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(AnimalTag)) return;
+        if (!other.CompareTag(AnimalTag) || !OffersButton) return;
         SetButton(true);
     }
 

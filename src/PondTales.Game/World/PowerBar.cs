@@ -5,7 +5,8 @@ namespace PondTales.Game.World;
 
 /// <summary>
 /// Meters the duck's power: the bar fills slowly by itself, offers the power button from half full, drains while the
-/// button is held and, when it runs dry, starts again from empty and drops the duck one speed step.
+/// button is held and, when it runs dry, starts again from empty and drops the duck one speed step. The slow-down lasts
+/// while the bar refills: once it is full again the duck gets back every step the dry runs took.
 /// </summary>
 public sealed class PowerBar : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class PowerBar : Behaviour
     /// <summary>The power button, shown and hidden by the bar; its press relay calls the two button operations below.</summary>
     public Image? powerButton;
 
-    /// <summary>The duck's controller, told to drop a speed step when the bar runs dry.</summary>
+    /// <summary>The duck's controller, told to drop a speed step when the bar runs dry and to restore its speed when the bar is full.</summary>
     public AnimalController? controller;
 
     /// <summary>Timer value of a full bar.</summary>
@@ -111,6 +112,8 @@ public sealed class PowerBar : Behaviour
             }
             yield return Wait.NextFrame;
         }
+        // Full again: the dry runs' slow-down is over.
+        if (controller.IsAlive()) controller.RestoreSpeed();
     }
 
     private IEnumerator<Wait> EmptyLoadingBar()

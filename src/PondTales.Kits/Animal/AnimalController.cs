@@ -37,6 +37,8 @@ public sealed class AnimalController : Behaviour
     private readonly List<WaterVolume> water = [];
     private MovementController? mover;
     private float fallSpeed;
+    private int walkStepsLost;
+    private int swimStepsLost;
     private string? playedState;
     private bool wasSteering;
     private bool missingReported;
@@ -128,17 +130,38 @@ public sealed class AnimalController : Behaviour
         {
             var held = SteerAxes.Toward(direction, frameForward);
             if (held == Vector2.Zero || !Retakes(held)) return held;
+            // The way wanted is far from the held one, so the push will take the camera's heading anew; but if that
+            // push is itself near the held one it would be read in the old frame and lead astray: let go for a frame.
+            var fresh = SteerAxes.Toward(direction, CameraHeading());
+            return Retakes(fresh) ? fresh : Vector2.Zero;
         }
         return SteerAxes.Toward(direction, CameraHeading());
     }
 
     /// <summary>
-    /// Lowers the speed by one step of the active set. Called when the power bar runs dry, so power ends with it.
+    /// Lowers the speed by one step of the active set. Called when the power bar runs dry, so power ends with it; the
+    /// steps it takes are given back by <see cref="RestoreSpeed"/>.
     /// </summary>
     public void SpeedDown()
     {
-        activeSpeeds.StepDown();
+        var set = activeSpeeds;
+        if (set.StepDown())
+        {
+            if (ReferenceEquals(set, walkSpeeds)) walkStepsLost++;
+            else swimStepsLost++;
+        }
         isPowered = false;
+    }
+
+    /// <summary>
+    /// Gives back every step <see cref="SpeedDown"/> has taken, on land and in water, so the animal moves as fast as
+    /// before them. Called when the power bar has filled up again.
+    /// </summary>
+    public void RestoreSpeed()
+    {
+        walkSpeeds.step += walkStepsLost;
+        swimSpeeds.step += swimStepsLost;
+        walkStepsLost = swimStepsLost = 0;
     }
 
     /// <summary>Power on: the power button went down.</summary>

@@ -36,8 +36,8 @@ public class PlayerOutfitTests
     [Fact]
     public void A_child_who_never_chose_steers_the_plain_mother_at_the_size_she_always_had()
     {
-        // Level 7 shows her at once, so her look behaviours have started and run.
-        using var game = new StoryLevelHost(7);
+        // A level without its story yet shows her at once, so her look behaviours have started and run.
+        using var game = new StoryLevelHost(PondTales.Content.Levels.LevelCatalog.All.First(l => !l.HasStory).Number);
         game.Host.Advance(0.1f);
         var duck = game.Duck.Find("DuckModel")!;
         Assert.True(duck.activeInHierarchy);

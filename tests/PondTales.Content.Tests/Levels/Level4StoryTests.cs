@@ -117,21 +117,51 @@ public class Level4StoryTests : IDisposable
     }
 
     [Fact]
-    public void The_paddock_gate_stays_open_after_one_press_and_hides_its_button()
+    public void The_paddock_gate_stays_open_for_good_however_often_the_duck_comes_back_to_it()
     {
         level.StartPlay();
-        PlaceDuck(new Vector3(0f, 0.05f, 31.5f), 0f);
-        host.AdvanceFrames(3);
+        var gate = host.Get<OpenGateHouse>(level.Root + "/World/PaddockGate");
+        var door = level.Find("World/PaddockGate/Frame/Door").transform;
         var button = level.Control("PaddockGateButton");
+        // A ray along the lane through the middle of the gateway at the door's height meets the door while it is shut.
+        var across = gate.transform.position + new Vector3(0f, 0.6f, -1.5f);
+        bool Blocked() => host.Runtime.Physics.Raycast(across, Vector3.UnitZ, 3f, out var hit) && hit.collider.sceneObject.name == "Door";
+        float Swing() => MathF.Abs(Rotation.DeltaAngle(0f, door.localEulerAngles.Y));
+        Assert.True(Blocked());
+
+        PlaceDuck(new Vector3(0f, 0.05f, 31.5f), 0f);
         host.ClickOn(button);
         Assert.False(button.activeSelf);
+        host.Advance(1f);
+        Assert.True(gate.isOpen);
+        Assert.False(Blocked());
 
-        // Walk away and back: it is still open, and the button offers nothing more to do.
-        PlaceDuck(new Vector3(0f, 0.05f, 24f), 0f);
-        host.Advance(1f);
-        PlaceDuck(new Vector3(0f, 0.05f, 31.5f), 0f);
-        host.Advance(1f);
-        var gate = host.Get<OpenGateHouse>(level.Root + "/World/PaddockGate");
+        // Walk away and back, twice, and press (as a stale binding would, the button being gone): the door never swings
+        // back, not for one frame.
+        var frames = new List<string>();
+        void Watch(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 1f / 60f)
+            {
+                host.Step();
+                if (Blocked() || Swing() < 80f) frames.Add($"frame {host.Clock.frameCount}: swing {Swing():0} degrees, blocked {Blocked()}");
+            }
+        }
+        for (int visit = 0; visit < 2; visit++)
+        {
+            level.Duck.transform.position = new Vector3(0f, 0.05f, 24f);
+            Watch(1f);
+            level.Duck.transform.position = new Vector3(0f, 0.05f, 31.5f);
+            Watch(0.5f);
+            if (button.activeSelf)
+            {
+                frames.Add($"visit {visit}: the open gate offers its button again");
+                host.ClickOn(button);
+            }
+            else gate.OpenGateButton();
+            Watch(1f);
+        }
+        Assert.True(frames.Count == 0, string.Join("\n", frames.Take(10)));
         Assert.True(gate.isOpen);
         Assert.Equal("HouseDoor O", gate.doorAnim!.currentState);
     }

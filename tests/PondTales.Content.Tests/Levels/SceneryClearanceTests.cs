@@ -27,7 +27,7 @@ public class SceneryClearanceTests
         var spots = Ducks(game);
         Assert.NotEmpty(spots);
         // The middle of each place the duck is sent to stands clear too: she walks into its ring.
-        foreach (var d in Destinations(game)) spots.Add((Path(d.sceneObject), Flat(d.transform.position), DuckRadius));
+        foreach (var d in game.Destinations()) spots.Add((Path(d.sceneObject), Flat(d.transform.position), DuckRadius));
 
         var clashes = new List<string>();
         foreach (var (group, prop) in Scenery(game, number))
@@ -50,18 +50,7 @@ public class SceneryClearanceTests
     public void No_flowers_stand_on_the_route_the_guide_line_shows_from_one_place_to_reach_to_the_next(int number)
     {
         using var game = new StoryLevelHost(number);
-        var legs = new List<(Vector3[] Route, string Name)>();
-        var route = new NavPath(64);
-        var start = game.Duck.transform.position;
-        var first = Destinations(game).First(d => d.sceneObject.activeSelf);
-        Assert.True(game.Host.Runtime.Navigation.CalculatePath(start, first.transform.position, NavigationWorld.AllAreas, route), "no route to the first place");
-        legs.Add((route.corners.ToArray(), "the start to " + first.sceneObject.name));
-        foreach (var d in Destinations(game))
-        {
-            if (Field<SceneObject>(d, "nextDestination") is not { } next) continue;
-            Assert.True(game.Host.Runtime.Navigation.CalculatePath(d.transform.position, next.transform.position, NavigationWorld.AllAreas, route), $"no route from {d.sceneObject.name} to {next.name}");
-            legs.Add((route.corners.ToArray(), d.sceneObject.name + " to " + next.name));
-        }
+        var legs = game.GuideLegs();
         Assert.NotEmpty(legs);
 
         var clashes = new List<string>();
@@ -72,10 +61,9 @@ public class SceneryClearanceTests
             var (min, max) = Footprint(prop, out _);
             var centre = (min + max) * 0.5f;
             float reach = MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f;
-            foreach (var (corners, name) in legs)
-                for (int i = 1; i < corners.Length; i++)
-                    if (DistanceToSegment(centre, Flat(corners[i - 1]), Flat(corners[i])) < reach + DuckRadius)
-                        clashes.Add($"{prop.sceneObject.name} at {prop.transform.position} stands on the route {name}");
+            foreach (var (name, route) in legs)
+                if (StoryLevelHost.DistanceToRoute(new Vector3(centre.X, 0f, centre.Y), route) < reach + DuckRadius)
+                    clashes.Add($"{prop.sceneObject.name} at {prop.transform.position} stands on the route {name}");
         }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct()));
     }
@@ -98,19 +86,7 @@ public class SceneryClearanceTests
         }
     }
 
-    private static List<Behaviour> Destinations(StoryLevelHost game) =>
-        [.. game.All<Behaviour>().Where(b => b.GetType().GetField("nextDestination") is not null)];
-
-    private static T? Field<T>(object o, string name) where T : class => o.GetType().GetField(name)?.GetValue(o) as T;
-
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() > 1e-9f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t);
-    }
 
     /// <summary>Every duck the level's template stages, where it stands on the map and how wide it is.</summary>
     private static List<(string Name, Vector2 At, float Radius)> Ducks(StoryLevelHost game)

@@ -96,7 +96,10 @@ public class StoryContentTests : IDisposable
         Assert.NotEmpty(destinations);
         foreach (Behaviour d in destinations)
         {
-            Assert.Same(d.sceneObject, Field<SceneObject>(d, "marker"));
+            // A destination's marker is its own root, or, for one riding on a creature (a catch zone), the creature it sits on.
+            var marker = Field<SceneObject>(d, "marker");
+            Assert.True(ReferenceEquals(marker, d.sceneObject) || ReferenceEquals(marker, d.sceneObject.parent) && marker!.GetComponent<Game.World.FishMovement>() is not null | marker.GetComponent<Game.World.FrogMovement>() is not null,
+                d.name + " hides neither itself nor the creature it rides on");
             var guide = d.transform.Find("Guide")!.sceneObject;
             Assert.Equal("Paths", guide.tag);
             Assert.NotNull(guide.transform.GetChild(0).sceneObject.GetComponent<LineRenderer>());
@@ -191,6 +194,25 @@ public class StoryContentTests : IDisposable
         Assert.NotNull(over);
         Assert.True(looked > 100, "the way ahead was on screen in only " + looked + " frames of play");
         Assert.True(covered.Count == 0, string.Join("; ", covered.Select(c => c.Key + " first at " + c.Value)));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void While_the_child_steers_the_picture_comes_from_the_camera_behind_the_duck(int number)
+    {
+        level.Load(number);
+        var controls = level.Manager.uiManager!.gamePlay.panel!.Find(Hud.ControlsName)!;
+        var others = new Dictionary<string, float>();
+        int steered = 0;
+        Assert.NotNull(level.PlayThrough(now =>
+        {
+            // A frame after the controls come back, so a cut's own camera change has been made.
+            if (!controls.activeInHierarchy || Camera.main is not { } camera) return;
+            steered++;
+            if (camera.name != StageCall.PlayCam) others.TryAdd(camera.name, now);
+        }));
+        Assert.True(steered > 100);
+        Assert.True(others.Count == 0, string.Join("; ", others.Select(o => $"{o.Key} at {o.Value:0.0} s")));
     }
 
     [Theory]

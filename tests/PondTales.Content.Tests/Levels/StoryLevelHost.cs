@@ -106,6 +106,65 @@ public sealed class StoryLevelHost : IDisposable
     /// <summary>Every destination of the level (a destination trigger of any level), shown or not.</summary>
     public List<Behaviour> Destinations() => [.. All<Behaviour>().Where(IsDestination)];
 
+    /// <summary>
+    /// The legs of play and the route the guide line shows for each, found with the game's own route search: from the
+    /// duck's start to the first place to reach, from each place to the one it leads on to, and from the last place of
+    /// one walk to the first of the next (a later walk starts where the duck last arrived).
+    /// </summary>
+    public List<(string Name, Vector3[] Route)> GuideLegs()
+    {
+        // In the order the story's scenes hold them, each with the place it leads on to.
+        var places = Destinations().ToDictionary(d => d.sceneObject, d => d.GetType().GetField("nextDestination")!.GetValue(d) as SceneObject);
+        SceneObject? Next(SceneObject place) => places[place];
+        var legs = new List<(string, Vector3[])>();
+        var route = new NavPath(64);
+        void Leg(Vector3 from, SceneObject to, string name)
+        {
+            Assert.True(Host.Runtime.Navigation.CalculatePath(from, to.transform.position, NavigationWorld.AllAreas, route), "no route from " + name);
+            legs.Add((name, route.corners.ToArray()));
+        }
+        var heads = places.Keys.Where(p => !places.ContainsValue(p)).ToList();
+        Assert.NotEmpty(heads);
+        // A catch zone rides on its creature; catches next to each other in the story are the child's choice between
+        // them, so each is reached from where the walk before them ended, and the walk after from each of them.
+        var byPlace = Destinations().ToDictionary(d => d.sceneObject);
+        bool IsCatch(SceneObject place) => byPlace[place].GetType().GetField("marker")?.GetValue(byPlace[place]) is SceneObject marker && !ReferenceEquals(marker, place);
+        var froms = new List<(Vector3 At, string Name)> { (Duck.transform.position, "the start") };
+        for (int i = 0; i < heads.Count; i++)
+        {
+            var group = new List<SceneObject> { heads[i] };
+            while (IsCatch(heads[i]) && i + 1 < heads.Count && IsCatch(heads[i + 1])) group.Add(heads[++i]);
+            var ends = new List<(Vector3 At, string Name)>();
+            foreach (var head in group)
+            {
+                foreach (var from in froms) Leg(from.At, head, from.Name + " to " + head.name);
+                var at = head;
+                while (Next(at) is { } next)
+                {
+                    Leg(at.transform.position, next, at.name + " to " + next.name);
+                    at = next;
+                }
+                ends.Add((at.transform.position, at.name));
+            }
+            froms = ends;
+        }
+        return legs;
+    }
+
+    /// <summary>How far a map point is from a route, measured on the ground.</summary>
+    public static float DistanceToRoute(Vector3 point, Vector3[] route)
+    {
+        float nearest = float.PositiveInfinity;
+        var p = new Vector2(point.X, point.Z);
+        for (int i = 1; i < route.Length; i++)
+        {
+            Vector2 a = new(route[i - 1].X, route[i - 1].Z), ab = new Vector2(route[i].X, route[i].Z) - a;
+            float t = ab.LengthSquared() > 1e-9f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            nearest = MathF.Min(nearest, Vector2.Distance(p, a + ab * t));
+        }
+        return nearest;
+    }
+
     private static bool IsDestination(Behaviour b)
     {
         for (var t = b.GetType(); t is not null; t = t.BaseType)

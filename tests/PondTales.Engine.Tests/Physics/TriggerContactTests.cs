@@ -127,5 +127,34 @@ public class TriggerContactTests : IDisposable
         Assert.Equal(0, host.Runtime.Physics.TriggerContactCount);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // paused when the level ends: no physics step comes until play goes on
+    public void A_scene_unloaded_with_contacts_in_it_keeps_none_of_them_and_a_survivor_hears_its_exit_at_the_unload(float timeScale)
+    {
+        ContactLog? survivorLog = null;
+        host.Scenes.Register(0, "Pond", _ =>
+        {
+            Shapes.Box("Gate", Vector3.Zero, new Vector3(2f), trigger: true);
+            Shapes.Sphere("Coin", Vector3.Zero);
+        });
+        host.Scenes.Register(1, "Menu", _ => { });
+        host.LoadScene(0);
+        var duck = Shapes.Sphere("Duck", Vector3.Zero);
+        duck.sceneObject.SurviveLoads();
+        survivorLog = Logged(duck);
+        host.AdvanceFrames(2);
+        Assert.Equal(2, host.Runtime.Physics.TriggerContactCount);
+
+        host.Clock.timeScale = timeScale;
+        host.LoadScene(1);
+        int unloadedAt = host.Clock.frameCount;
+        host.Step();
+
+        Assert.Equal(default, host.Runtime.CountLeftovers());
+        Assert.Equal($"Duck: exit Gate@{unloadedAt}", survivorLog.Seen[^1]);
+        Assert.Single(survivorLog.Seen, s => s.Contains("exit", StringComparison.Ordinal));
+    }
+
     private static List<string> Phases(ContactLog log) => [.. log.Seen.Select(s => s.Split(' ')[1])];
 }

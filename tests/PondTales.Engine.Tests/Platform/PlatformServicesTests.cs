@@ -22,6 +22,30 @@ public class PlatformServicesTests : IDisposable
         Assert.Equal(0, host.Log.Count(LogLevel.Warning));
     }
 
+    private sealed class HeldGate : IExternalLinkGate
+    {
+        public readonly List<ExternalLinkRequest> Asked = [];
+
+        public void Ask(ExternalLinkRequest request) => Asked.Add(request);
+    }
+
+    [Fact]
+    public void With_a_gate_a_page_only_opens_when_the_gate_opens_it_and_then_exactly_once()
+    {
+        var gate = new HeldGate();
+        Platform.LinkGate = gate;
+        Platform.PrivacyUrl = "https://example.com/privacy";
+        Assert.True(Platform.OpenUrl("https://example.com/store"));
+        Assert.True(Platform.OpenUrl("https://example.com/privacy"));
+        Assert.False(Platform.OpenUrl("javascript:alert(1)")); // refused before any gate sees it
+        Assert.Empty(Opener.Opened);
+        Assert.Equal([false, true], gate.Asked.Select(r => r.isPrivacyPage));
+
+        Assert.True(gate.Asked[1].Open());
+        Assert.False(gate.Asked[1].Open());
+        Assert.Equal(["https://example.com/privacy"], Opener.Opened);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("FILE://server/share/page.html")]

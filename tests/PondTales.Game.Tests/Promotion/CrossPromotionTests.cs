@@ -161,29 +161,34 @@ public class CrossPromotionTests(LoopbackServer server) : IClassFixture<Loopback
     }
 
     [Fact]
-    public void Two_taps_open_the_link_of_the_entry_shown_and_one_tap_opens_nothing()
+    public void A_tap_asks_a_grown_up_for_the_link_of_the_entry_shown_and_only_the_right_answer_opens_it()
     {
+        var gate = rig.Gate();
         var slot = rig.Slot<CrossPromotionPng>(string.Join("\n",
             $"{rig.Picture(PromoRig.Png)}<link>https://store.example/first",
             $"{rig.Picture(PromoRig.Png)}<link>https://store.example/second"));
         rig.Tap(slot); // before the list has loaded: nothing
+        Assert.Null(gate.pendingUrl);
         Assert.True(rig.Loaded(slot));
         Host.Advance(0.1f + CrossPromotionPng.RotationSeconds);
         Assert.Equal(1, slot.crossPromotionData!.index);
 
+        // One tap, or two, only ask.
+        rig.Tap(slot);
         rig.Tap(slot);
         Assert.Empty(rig.Opened);
-        Assert.True(slot.confirmHint!.activeSelf);
-        rig.Tap(slot);
-        Assert.Equal(["https://store.example/second"], rig.Opened);
-        Assert.False(slot.confirmHint.activeSelf);
+        Assert.Equal("https://store.example/second", gate.pendingUrl);
 
-        // A confirming tap that comes too late only asks again.
+        PromoRig.Answer(gate, gate.expectedAnswer + 1);
+        Assert.Empty(rig.Opened);
+        Assert.Null(gate.pendingUrl);
+
         rig.Tap(slot);
-        Host.AdvanceRealtime(ExternalLinkGate.ConfirmSeconds + 0.5f);
-        Assert.False(slot.confirmHint.activeSelf);
-        rig.Tap(slot);
-        Assert.Single(rig.Opened);
+        PromoRig.Answer(gate, gate.expectedAnswer);
+        Assert.Empty(rig.Opened); // one right sum is not yet enough
+        PromoRig.Answer(gate, gate.expectedAnswer);
+        Assert.Equal(["https://store.example/second"], rig.Opened);
+        Assert.Null(gate.pendingUrl);
     }
 
     [Theory]
@@ -193,10 +198,11 @@ public class CrossPromotionTests(LoopbackServer server) : IClassFixture<Loopback
     [InlineData("")]
     public void A_link_that_is_not_a_web_address_is_refused(string link)
     {
+        var gate = rig.Gate();
         var slot = rig.Slot<CrossPromotionPng>($"{rig.Picture(PromoRig.Png)}<link>{link}");
         Assert.True(rig.Loaded(slot));
         rig.Tap(slot);
-        rig.Tap(slot);
+        Assert.Null(gate.pendingUrl);
         Assert.Empty(rig.Opened);
         Assert.True(Host.Log.Contains("not an http or https address", LogLevel.Warning));
     }

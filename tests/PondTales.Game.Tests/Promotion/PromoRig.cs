@@ -1,6 +1,7 @@
 using PondTales.Engine.Tests.Media;
 using PondTales.Engine.Tests.Web;
 using PondTales.Game.Promotion;
+using PondTales.Game.UI;
 
 namespace PondTales.Game.Tests.Promotion;
 
@@ -36,11 +37,9 @@ public sealed class PromoRig : IDisposable
         var image = picture.AddComponent<Image>();
         picture.AddComponent<Button>();
         picture.AddComponent<GifPlayer>();
-        var hint = new SceneObject("TapAgain", picture);
         picture.SetActive(false);
         var display = slot.AddComponent<T>();
         display.promoImage = withImage ? image : null;
-        display.confirmHint = hint;
         display.urlPromo = Server.Put("/" + Guid.NewGuid().ToString("N") + ".txt", data);
         return display;
     }
@@ -57,6 +56,21 @@ public sealed class PromoRig : IDisposable
     public static Image Image(CrossPromotionDisplay slot) => slot.promoImage!;
 
     public void Tap(CrossPromotionDisplay slot) => slot.OpenLinkcrossPromotionData();
+
+    /// <summary>The game's grown-up check, without its panel.</summary>
+    public ParentalGate Gate() => new SceneObject("GrownUpCheck").AddComponent<ParentalGate>();
+
+    /// <summary>Types <paramref name="answer"/> on the check's number buttons.</summary>
+    public static void Answer(ParentalGate gate, int answer)
+    {
+        foreach (char digit in answer.ToString(System.Globalization.CultureInfo.InvariantCulture)) gate.EnterDigit(digit - '0');
+    }
+
+    /// <summary>Answers every sum of the check right.</summary>
+    public static void Pass(ParentalGate gate)
+    {
+        for (int i = 0; i < ParentalGate.SumsToPass; i++) Answer(gate, gate.expectedAnswer);
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -200,15 +200,26 @@ public class DoorsTests : IDisposable
     }
 
     [Fact]
-    public void House_door_only_opens_and_hides_its_button()
+    public void House_door_only_opens_hides_its_button_and_stays_open_when_the_animal_comes_back()
     {
         var gate = Door<OpenGateHouse>(out var button, out var player);
-        Enter(Visitor("Animal"));
+        var animal = Visitor("Animal");
+        Enter(animal);
         gate.OpenGateButton();
-        gate.OpenGateButton();
-        Assert.Equal("HouseDoor O", player.currentState);
-        Assert.True(gate.isOpen);
+        game.Advance(0.5f);
         Assert.False(button.activeSelf);
+
+        Leave(animal);
+        Enter(animal);
+        Assert.False(button.activeSelf);
+        float swung = player.stateTime;
+        // A press that still arrives neither starts the opening again nor plays its sound again.
+        gate.OpenGateButton();
+        game.Host.Step();
+        Assert.Equal("HouseDoor O", player.currentState);
+        Assert.True(player.stateTime >= swung, $"the opening started again: {player.stateTime:0.00} s in, was {swung:0.00} s");
+        Assert.True(gate.isOpen);
+        Assert.Equal(1, Plays("DoorOpen"));
         Assert.Equal(0, Plays("DoorClose"));
     }
 

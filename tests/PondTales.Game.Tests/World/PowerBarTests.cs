@@ -145,6 +145,34 @@ public class PowerBarTests
     }
 
     [Fact]
+    public void After_two_dry_runs_the_duck_walks_slower_until_the_bar_has_filled_up_again()
+    {
+        using var rig = new Rig();
+        float before = rig.Animal.currentSpeed;
+        rig.ToFrame(1260);
+        rig.Press();
+        rig.Host.AdvanceFrames(203);
+        rig.Release();
+        rig.Press();
+        rig.Host.AdvanceFrames(2);
+        rig.Release();
+        Assert.Equal(0, rig.SpeedStep);
+        float refillFrom = rig.Bar.elapsedTime;
+
+        // Refilling from empty takes 20 s; the slow-down holds all the way.
+        int full = (int)MathF.Ceiling((rig.Bar.fillDuration - refillFrom) / 0.5f * 60f);
+        rig.Host.AdvanceFrames(full - 10);
+        Assert.Equal(0, rig.SpeedStep);
+        Assert.True(rig.Animal.currentSpeed < before * 0.6f);
+
+        rig.Host.AdvanceFrames(12);
+        Assert.Equal(1f, rig.Fill);
+        Assert.Equal(2, rig.SpeedStep);
+        Assert.Equal(before, rig.Animal.currentSpeed);
+        rig.AssertNoErrors();
+    }
+
+    [Fact]
     public void Repeated_press_and_release_never_runs_two_fills()
     {
         using var rig = new Rig();

@@ -253,6 +253,25 @@ public class AnimalControllerTests
         AssertAngle(150f, pond.Yaw);
     }
 
+    [Fact]
+    public void Steering_by_the_axes_it_asks_for_reaches_a_way_the_turned_camera_puts_under_the_held_push()
+    {
+        using var pond = new Pond();
+        pond.Stick(0f, 1f);
+        pond.Host.Advance(0.5f);
+        // The camera has come round to face +X: the held push "up" now means +X on screen, but is still read as +Z.
+        pond.Camera.transform.rotation = Rotation.Euler(30f, 90f, 0f);
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            var axes = pond.Animal.AxesToward(Vector3.UnitX);
+            pond.Stick(axes.X, axes.Y);
+            pond.Host.Step();
+        }
+
+        AssertAngle(90f, pond.Yaw);
+    }
+
     [Theory]
     [InlineData(30f, 30f)]   // a small change of direction stays in the held frame
     [InlineData(-35f, -35f)]
@@ -296,6 +315,27 @@ public class AnimalControllerTests
 
         AssertNear(expected, pond.DistanceInOneSecond());
         Assert.Equal(Math.Max(0, 2 - speedDowns), pond.Animal.walkSpeeds.step);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(1, 5)] // a set already lowered on purpose goes back to its own step; downs past the slowest give nothing back
+    public void Restoring_the_speed_gives_back_just_the_steps_speed_down_took(int walkStep, int landDowns)
+    {
+        using var pond = new Pond();
+        pond.Animal.walkSpeeds.step = walkStep;
+        for (int i = 0; i < landDowns; i++) pond.Animal.SpeedDown();
+        pond.AddWater();
+        pond.Duck.transform.position = new Vector3(10f, 0f, 0f);
+        pond.Host.AdvanceFrames(3);
+        pond.Animal.SpeedDown();
+        pond.Animal.SpeedDown();
+        Assert.Equal(0, pond.Animal.swimSpeeds.step);
+
+        pond.Animal.RestoreSpeed();
+        Assert.Equal((walkStep, 2), (pond.Animal.walkSpeeds.step, pond.Animal.swimSpeeds.step));
+        pond.Animal.RestoreSpeed(); // nothing left to give back
+        Assert.Equal((walkStep, 2), (pond.Animal.walkSpeeds.step, pond.Animal.swimSpeeds.step));
     }
 
     [Fact]

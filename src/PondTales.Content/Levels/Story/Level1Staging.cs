@@ -76,16 +76,16 @@ internal static class Level1Staging
                 new StageCamera("Scene1Cam", new Vector2(3f, -4f), 1.5f, new Vector2(0.8f, 0.6f), 0.45f),
                 // The first quack button comes once the child has had a look at the sleepers.
                 new StageCue(2.5f, StageCall.Show("ButtonA"))),
-            // 2. Play: the stepping-stone path with the mossy stone and, after it, the pond shore; ten coins.
+            // 2. Play: the stepping-stone path with the mossy stone and, after it, the pond shore; ten coins along the line.
             // Once the walk starts Bean waddles behind Mama with the others, so the box is empty.
             new([StageCall.Hide("Bean"), StageCall.Show(StageCall.PlayCam)],
                 new StageFollowers(0.6f, 1.1f, 1.6f),
                 new StageDestinations<DESTINATION_DUCK, LVL_Script>(
                     new StageStop("D1_MossyStone", MossyStone + new Vector2(-1.6f, 0.6f), Checkpoint: true, ToDo: 2, Dialogue: 3),
                     new StageStop("D2_PondShore", PondShore, Checkpoint: true, ToDo: 3, SceneNo: 3, Dialogue: 4, EndsPlay: true)),
-                // Eight on the stepping stones, one every 2 m, and two in the bluebells a step off the path.
-                new StageCoins(StoryPlaces.Line(new Vector2(1.2f, -2.8f), new Vector2(6.6f, -13.2f), 8)),
-                new StageCoins(new Vector2(4.6f, -23.4f), new Vector2(5.6f, -24.6f))),
+                // Six along the line over the stepping stones to the mossy stone, and four on from there to the shore.
+                new StageRouteCoins(StageCall.Player, "D1_MossyStone", 6),
+                new StageRouteCoins("D1_MossyStone", "D2_PondShore", 4)),
             // 3. The family paddles round in a circle among splash rings, seen close from the shore.
             new([StageCall.Hide(StageCall.PlayCam)],
                 PaddleCircle(Splash,

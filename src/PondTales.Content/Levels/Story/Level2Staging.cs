@@ -25,9 +25,6 @@ internal static class Level2Staging
     private static readonly Vector2 BoxAt = new(31f, 23f);
     private static readonly Vector2 AtTheBox = new(30f, 22f);
 
-    /// <summary>The daisy trail of the world, which the first eight coins follow.</summary>
-    private static readonly Vector2[] Trail = [new(0f, 0.4f), new(4.5f, 3.6f), new(9.5f, 8.6f), new(13.2f, 11.4f)];
-
     /// <summary>The box faces the duck coming up the path from the south-west; she faces it back.</summary>
     private const float BoxHeading = 225f;
     private const float BoxScale = 1.3f;
@@ -79,13 +76,13 @@ internal static class Level2Staging
                     new(4.5f, new Vector3(1.5f, 3f, 1.5f), new Vector3(10f, 0.6f, 9f)),
                     new(6.5f, new Vector3(8f, 3.3f, 6.5f), new Vector3(22f, 0.8f, 17f)),
                     new(8f, new Vector3(15.5f, 3.4f, 11.2f), new Vector3(BoxAt.X, 0.8f, BoxAt.Y)))),
-            // 1. Play: the sunflowers first, then on to the seed box, with coins on the trail and behind the sunflowers.
+            // 1. Play: the sunflowers first, then on to the seed box, with coins along the line all the way.
             new([StageCall.Show(StageCall.PlayCam)],
                 new StageDestinations<DESTINATION_DUCK2, LVL_Script2>(
                     new StageStop("D1_Sunflowers", Sunflowers, Dialogue: 1),
                     new StageStop("D2_SeedBox", AtTheBox, SceneNo: 3, EndsPlay: true)),
-                new StageCoins(TrailCoins()),
-                new StageCoins(StoryPlaces.Ring(new Vector2(17f, 16f), 1.3f, 4))),
+                new StageRouteCoins(StageCall.Player, "D1_Sunflowers", 6),
+                new StageRouteCoins("D1_Sunflowers", "D2_SeedBox", 6)),
             // 2. Breakfast: the open box with grain on the grass, Mama and all three ducklings pecking, butterflies over
             // them. The level is complete by now and its result card fills the middle of the picture, so the family eats
             // in two happy pairs at either side of the box, where the card leaves them in view.
@@ -136,26 +133,6 @@ internal static class Level2Staging
             script.obj1 = stage.Object(BugName);
             script.obj3 = stage.Object(SparkleName);
         });
-
-    /// <summary>Eight coins along the daisy trail, one every 2 m.</summary>
-    private static Vector2[] TrailCoins()
-    {
-        var coins = new Vector2[8];
-        for (int i = 0; i < coins.Length; i++) coins[i] = AlongTrail(2f * (i + 1));
-        return coins;
-    }
-
-    /// <summary>The point <paramref name="distance"/> metres along the daisy trail.</summary>
-    private static Vector2 AlongTrail(float distance)
-    {
-        for (int i = 1; i < Trail.Length; i++)
-        {
-            float leg = Vector2.Distance(Trail[i - 1], Trail[i]);
-            if (distance <= leg) return Vector2.Lerp(Trail[i - 1], Trail[i], distance / leg);
-            distance -= leg;
-        }
-        return Trail[^1];
-    }
 
     /// <summary>Each grumble rises a little slower than the one before, so they never pop together.</summary>
     private static float GrumblePeriod(int i) => 2.2f + i * 0.4f;

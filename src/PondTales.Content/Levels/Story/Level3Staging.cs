@@ -96,10 +96,9 @@ internal static class Level3Staging
                 new StageDestinations<DESTINATION_DUCK3, LVL_Script3>(
                     new StageStop("D1_TallReeds", TallReeds, Checkpoint: true, ToDo: 1, Dialogue: 3),
                     new StageStop("D2_FlatRock", FlatRock, Checkpoint: true, ToDo: 2, SceneNo: 2, EndsPlay: true)),
-                // Eight along the channel (four each side of the tall reeds) and four round the lagoon's big lily pad.
-                new StageCoins(
-                    new Vector2(0f, 4.5f), new Vector2(0f, 8f), new Vector2(0.1f, 11.5f), new Vector2(0.3f, 15.5f),
-                    new Vector2(1.4f, 24.5f), new Vector2(2.5f, 27.5f), new Vector2(4.1f, 31f), new Vector2(5.9f, 34.2f)),
+                // Eight along the line up the channel (four each side of the tall reeds) and four round the lagoon's big lily pad.
+                new StageRouteCoins(StageCall.Player, "D1_TallReeds", 4),
+                new StageRouteCoins("D1_TallReeds", "D2_FlatRock", 4),
                 new StageCoins(StoryPlaces.Ring(LilyPad, 1.7f, 4)),
                 new FishPoolLife(new(1.6f, 9f, 0f), new(1.05f, -7f, 140f), new(1.9f, 12f, 250f))),
             // 2. Mama on the rock, Pip in the water beside her, the dragonfly on a reed; panel 3 at 0.5 s, the choice at 1.5 s.

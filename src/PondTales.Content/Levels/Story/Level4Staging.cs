@@ -111,11 +111,10 @@ internal static class Level4Staging
                     new StageStop("D2", PastTheGate, Checkpoint: true, ToDo: 2, Dialogue: 3),
                     new StageStop("D3", HaystackSpot, Checkpoint: true, ToDo: 3, SceneNo: 2, EndsPlay: true)) { Distance = true },
                 new StageGroup("Coins", true,
-                    // Ten along the way the line leads: to Daisy, up to the gate, and on to the haystack.
-                    // (The farm sign stands at (3.4, 5.5), on the straight way to Daisy, so the first leg's coins keep clear of it.)
-                    new StageCoins(new(1f, 1.8f), new(5.2f, 8.3f), new(6.6f, 10.6f), new(8f, 12.8f)),
-                    new StageCoins(StoryPlaces.Line(new(8f, 19.6f), new(2f, 30.4f), 3)),
-                    new StageCoins(StoryPlaces.Line(new(1.5f, 42.5f), new(4.5f, 51.5f), 3)),
+                    // Ten along the way the line leads: to Daisy, up through the gate, and on to the haystack.
+                    new StageRouteCoins(StageCall.Player, "D1", 4),
+                    new StageRouteCoins("D1", "D2", 3),
+                    new StageRouteCoins("D2", "D3", 3),
                     // Five in the hen yard and three in the goat pen, for a child who opens their doors.
                     new StageCoins(new(-9.2f, 12f), new(-9.2f, 16f), new(-12f, 11.3f), new(-12f, 16.7f), new(-14.5f, 14f)),
                     new StageCoins(new(9.5f, 28.8f), new(12f, 32.8f), new(15.2f, 30.5f)))),

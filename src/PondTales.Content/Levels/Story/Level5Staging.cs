@@ -108,8 +108,9 @@ internal static class Level5Staging
             new([StageCall.Show(StageCall.PlayCam)],
                 new StageDestinations<DESTINATION_DUCK5, LVL_Script5>(
                     new StageStop("D1", LettuceSpot, Checkpoint: true, ToDo: 1, SceneNo: LettuceScene, EndsPlay: true)) { Distance = true },
-                new StageCoins(new(0f, 3f), new(0f, 6f), new(0f, 9f), new(0.7f, 15.5f), new(1.6f, 19f), new(3.8f, 21.8f)),
-                new StageCoins(StoryPlaces.Ring(LawnCentre, 3.5f, 6))),
+                // Five along the line up the lane and four on the flower lawn, for a child who opens its door.
+                new StageRouteCoins(StageCall.Player, "D1", 5),
+                new StageCoins(StoryPlaces.Ring(LawnCentre, 3.5f, 4))),
             // 2. Mama and the slug; the choice.
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageCamera("Scene2Cam", LettuceCamAt, 1.5f, LettuceSpot) { Follows = LookPointName },
@@ -120,7 +121,9 @@ internal static class Level5Staging
                 new StageDestinations<DESTINATION_DUCK5, LVL_Script5>(
                     new StageStop("D2", CanSpot, Checkpoint: true, ToDo: 2, Dialogue: 5),
                     new StageStop("D3", BathSpot, Checkpoint: true, ToDo: 3, SceneNo: BirdBathScene, EndsPlay: true)) { Distance = true },
-                new StageCoins(new(2f, 28.5f), new(-0.6f, 32f), new(-3.2f, 35f), new(-2f, 42f)),
+                // Seven along the line through the rows and on to the bath, and two behind the shed gate.
+                new StageRouteCoins("D1", "D2", 4),
+                new StageRouteCoins("D2", "D3", 3),
                 new StageCoins(new(16f, 33f), new(16f, 39f))),
             // 4. Papa at the bird bath; fly! The camera is south-east of the bath, so Mama (coming from the watering can)
             // and Papa stand side by side in the picture.

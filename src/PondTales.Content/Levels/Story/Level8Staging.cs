@@ -111,10 +111,10 @@ public static class Level8Staging
                 new StageCue(0.5f, StageCall.OnScript(nameof(LVL_Script8.DialogueDisplay), 0)),
                 .. LitterPieces(),
                 new StageDestinations<DESTINATION_DUCK8, LVL_Script8>(
-                    new StageStop("L1", Litter[0].Ring, Dialogue: 2) { Events = [Pick(Litter[0].Name)] },
-                    new StageStop("L2", Litter[1].Ring, Dialogue: 3) { Events = [Pick(Litter[1].Name)] },
+                    new StageStop("L1", Litter[0].Ring, Dialogue: 2) { Arrival = [Pick(Litter[0].Name)] },
+                    new StageStop("L2", Litter[1].Ring, Dialogue: 3) { Arrival = [Pick(Litter[1].Name)] },
                     new StageStop("L3", Litter[2].Ring, Checkpoint: true, ToDo: 1, Dialogue: 4, EndsPlay: true)
-                        { Events = [Pick(Litter[2].Name), StageCall.OnScript(nameof(LVL_Script8.Scene1to2))] }) { Distance = true },
+                        { Arrival = [Pick(Litter[2].Name), StageCall.OnScript(nameof(LVL_Script8.Scene1to2))] }) { Distance = true },
             ]),
             // 2. The clean pond, from above: sparkles on the water, leaping fish, lilies opening.
             new([StageCall.Hide(StageCall.PlayCam)],
@@ -124,9 +124,9 @@ public static class Level8Staging
             new([StageCall.Show(StageCall.PlayCam), StageCall.Show(StageCall.Hud)],
                 new StageCue(1f, StageCall.OnScript(nameof(LVL_Script8.DialogueDisplay), 4)),
                 new StageDestinations<DESTINATION_DUCK8, LVL_Script8>(
-                    new StageStop("F1", FeatherSpots[0], Dialogue: 6) { Events = [StageCall.Show("PileFeather1")], Prop = PondProps.Feather },
-                    new StageStop("F2", FeatherSpots[1]) { Events = [StageCall.Show("PileFeather2")], Prop = PondProps.Feather },
-                    new StageStop("F3", FeatherSpots[2], Checkpoint: true, ToDo: 3, Dialogue: 7) { Events = [StageCall.Show("PileFeather3")], Prop = PondProps.Feather },
+                    new StageStop("F1", FeatherSpots[0], Dialogue: 6) { Arrival = [StageCall.Show("PileFeather1")], Prop = PondProps.Feather },
+                    new StageStop("F2", FeatherSpots[1]) { Arrival = [StageCall.Show("PileFeather2")], Prop = PondProps.Feather },
+                    new StageStop("F3", FeatherSpots[2], Checkpoint: true, ToDo: 3, Dialogue: 7) { Arrival = [StageCall.Show("PileFeather3")], Prop = PondProps.Feather },
                     new StageStop("NestSpot", NestSpot, Checkpoint: true, ToDo: 4, SceneNo: NestScene, EndsPlay: true)) { Distance = true }),
             // 4. The nest spot: Mama, Papa, the heap and a shiny beetle on it; eat it or let it go, then build now or later.
             new([StageCall.Hide(StageCall.PlayCam)],

@@ -114,9 +114,9 @@ public static class Level9Staging
             new([StageCall.Show(StageCall.PlayCam)],
                 new StageCue(1f, StageCall.OnScript(nameof(LVL_Script9.DialogueDisplay), 0)),
                 new StageDestinations<DESTINATION_DUCK9, LVL_Script9>(
-                    new StageStop("W1", BridgeSpot + new Vector2(0f, 4f), Dialogue: 4) { Events = [StageCall.Show(FlyButtonName)] },
+                    new StageStop("W1", BridgeSpot + new Vector2(0f, 4f), Dialogue: 4) { Arrival = [StageCall.Show(FlyButtonName)] },
                     new StageStop("W2", HaystackSpot, Dialogue: 5),
-                    new StageStop("W3", StoneGateSpot + new Vector2(0f, -2.8f), EndsPlay: true) { Events = [StageCall.OnScript(nameof(LVL_Script9.Scene1to2)), .. Gait(0)] }) { Distance = true }),
+                    new StageStop("W3", StoneGateSpot + new Vector2(0f, -2.8f), EndsPlay: true) { Arrival = [StageCall.OnScript(nameof(LVL_Script9.Scene1to2)), .. Gait(0)] }) { Distance = true }),
             // 2. At the old stone gate Pip and Dot bounce under the arch; the cards count down to "Go!".
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageActor("GatePip", CastMeshes.DucklingPip, StoneGateSpot + new Vector2(-0.7f, -1.4f), 200f, State: StoryClips.DuckMove),
@@ -130,7 +130,7 @@ public static class Level9Staging
                 new StageDestinations<DESTINATION_DUCK9_1, LVL_Script9>(
                     new StageStop("P1", PuddleSpot, Checkpoint: true, ToDo: 3, Dialogue: 8),
                     new StageStop("P2", SignpostSpot + new Vector2(0f, -0.6f), Checkpoint: true, ToDo: 4, Dialogue: 9, EndsPlay: true)
-                        { Events = [StageCall.Show(SunnyWayName), StageCall.Show(ShadyWayName)] }) { Distance = true },
+                        { Arrival = [StageCall.Show(SunnyWayName), StageCall.Show(ShadyWayName)] }) { Distance = true },
                 new StageDestinations<DESTINATION_DUCK9_1, LVL_Script9>(
                     new StageStop("P3a", GrandmasPondSpot, Checkpoint: true, ToDo: 5, SceneNo: GrandmaScene, EndsPlay: true)) { Distance = true, Hidden = true },
                 new StageDestinations<DESTINATION_DUCK9_1, LVL_Script9>(

@@ -30,6 +30,12 @@ public static class StoryCast
     /// <summary>The follow camera swings behind the duck only while she walks on within this many degrees of its heading.</summary>
     public const float CameraWalkOnAngle = 70f;
 
+    /// <summary>
+    /// The layer of the low fences that keep a swimming fish in its bay or a hopping frog in its marsh: the creatures
+    /// bump into them, the player's duck goes straight through.
+    /// </summary>
+    public const int CreatureFenceLayer = 8;
+
     /// <summary>How much larger than the cast mesh the player's duck is drawn.</summary>
     public const float PlayerModelScale = 1.25f;
 
@@ -46,6 +52,7 @@ public static class StoryCast
         capsule.radius = 0.35f;
         capsule.height = 0.8f;
         capsule.center = new Vector3(0f, 0.4f, 0f);
+        capsule.collisionMask = ~PhysicsQuery.LayerBit(CreatureFenceLayer);
         var modelObject = new SceneObject("DuckModel", duck);
         // A little larger than life against the props, so she reads from the follow camera; the states move the
         // model, the body inside it keeps the size. She is the duck the child chose in the shop, hat and scarf too.

@@ -121,6 +121,37 @@ public static class StoryClips
         return player;
     }
 
+    /// <summary>A frog's hop in place, over and over: crouch, spring up, land with a squash. <paramref name="scale"/> sizes the spring.</summary>
+    public static AnimationPlayer Hop(AnimationPlayer player, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var size = new Vector3(scale);
+        player.AddState(new AnimationClip(HopState, 0.7f)
+            .LocalPosition("", (0f, Vector3.Zero), (0.15f, Vector3.Zero), (0.35f, new Vector3(0f, 0.09f * scale, 0f)), (0.55f, Vector3.Zero), (0.7f, Vector3.Zero))
+            .LocalScale("", (0f, size), (0.15f, size * new Vector3(1.1f, 0.85f, 1.1f)), (0.35f, size * new Vector3(0.92f, 1.1f, 0.92f)), (0.55f, size * new Vector3(1.08f, 0.9f, 1.08f)), (0.7f, size))
+            .LocalRotation("", (0f, Vector3.Zero), (0.35f, new Vector3(-14f, 0f, 0f)), (0.55f, Vector3.Zero), (0.7f, Vector3.Zero)), loop: true);
+        player.defaultState = HopState;
+        return player;
+    }
+
+    /// <summary>The state of <see cref="Hop"/>.</summary>
+    public const string HopState = "Hop";
+
+    /// <summary>
+    /// A fish leaping out of the water and back in an arc from <paramref name="from"/> to <paramref name="to"/> (points
+    /// of the object's parent), then a rest under the surface, over and over.
+    /// </summary>
+    public static AnimationClip FishLeap(Vector3 from, Vector3 to, float height, float length = 2.4f)
+    {
+        var down = new Vector3(0f, -0.45f, 0f);
+        var mid = Vector3.Lerp(from, to, 0.5f) + new Vector3(0f, height, 0f);
+        var d = to - from;
+        float yaw = MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
+        return new AnimationClip("Leap", length)
+            .LocalPosition("", (0f, from + down), (0.15f, from), (0.5f, mid), (0.85f, to), (1f, to + down), (length, from + down))
+            .LocalRotation("", (0f, new Vector3(-50f, yaw, 0f)), (0.5f, new Vector3(0f, yaw, 0f)), (1f, new Vector3(55f, yaw, 0f)), (length, new Vector3(-50f, yaw, 0f)));
+    }
+
     /// <summary>A crate or box whose lid (child "Lid") swings open over 0.8 s, with a little jump of the box; what sits in "Peek" rises out.</summary>
     public static AnimationPlayer Crate(AnimationPlayer player, Vector3 openLid)
     {

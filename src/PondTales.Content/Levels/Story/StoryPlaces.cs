@@ -34,7 +34,7 @@ public sealed class StoryPlaces
 
     /// <summary>
     /// A destination at a map point: the trigger and the behaviour on the root (its <c>marker</c>), the yellow ring
-    /// with a bobbing arrow, the guide with its line, a confetti burst beside it, and (when <paramref name="distance"/>)
+    /// with a bobbing arrow sized to read at every distance, the guide with its line, a confetti burst beside it, and (when <paramref name="distance"/>)
     /// the distance label. Set the behaviour's story fields on the result.
     /// </summary>
     public TDest Destination<TDest, TLevel>(SceneObject parent, string name, Vector2 at, bool active, bool distance = false)
@@ -54,7 +54,13 @@ public sealed class StoryPlaces
         ring.AddComponent<MeshRenderer>().mesh = StoryProps.DestinationRing;
         var arrow = new SceneObject("Arrow", ring);
         arrow.transform.localPosition = new Vector3(0f, 1.9f, 0f);
-        arrow.AddComponent<MeshRenderer>().mesh = StoryProps.DestinationArrow;
+        var arrowModel = arrow.AddComponent<MeshRenderer>();
+        arrowModel.mesh = StoryProps.DestinationArrow;
+        // Readable from near and far: it never fills the picture when a camera passes close, nor dwindles to a dot.
+        var sizing = arrow.AddComponent<MarkerSizing>();
+        var (low, high) = MeshBounds.Of(StoryProps.DestinationArrow);
+        sizing.height = high.Y - low.Y;
+        sizing.model = arrowModel;
         var spin = arrow.AddComponent<AnimationPlayer>();
         spin.AddState(new AnimationClip("Spin", 2f)
             .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 180f, 0f)), (2f, new Vector3(0f, 360f, 0f)))

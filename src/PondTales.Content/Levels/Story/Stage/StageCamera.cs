@@ -19,6 +19,9 @@ public sealed record StageCamera(string Name, Vector2 At, float Height, Vector2 
     /// <summary>Share of the tracked movement the camera makes itself (see <see cref="TrackingCamera.share"/>).</summary>
     public float TrackShare { get; init; } = 0.8f;
 
+    /// <summary>Built switched off, for a camera a later call shows (one that frames an arrival inside a play scene).</summary>
+    public bool HiddenOnceBuilt { get; init; }
+
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -32,5 +35,6 @@ public sealed record StageCamera(string Name, Vector2 At, float Height, Vector2 
         }
         else if (Follows is not null) cam.sceneObject.AddComponent<LookAtCamera>().target = stage.Object(Follows);
         stage.Name(Name, cam.sceneObject);
+        if (HiddenOnceBuilt) cam.sceneObject.SetActive(false);
     }
 }

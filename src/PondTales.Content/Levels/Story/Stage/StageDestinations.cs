@@ -1,4 +1,3 @@
-using System.Numerics;
 using PondTales.Engine;
 using PondTales.Game.Levels;
 
@@ -26,27 +25,7 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
         {
             var stop = Stops[i];
             var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0 && !Hidden, Distance);
-            d.isCheckpont = stop.Checkpoint;
-            d.toDoNumber = stop.ToDo;
-            d.sceneNo = stop.SceneNo;
-            d.dialogue = stop.Dialogue is not null;
-            d.dialogueNumber = stop.Dialogue ?? 0;
-            d.nextDestination = next;
-            d.disableToDoLis = stop.EndsPlay;
-            if (stop.Events.Length > 0)
-            {
-                if (d is not DestinationTriggerWithEvents<TLevel> withEvents) throw new InvalidOperationException($"{stop.Name}'s kind of destination runs no arrival calls");
-                stage.Calls(withEvents.my_Events ??= new EventList(), stop.Events);
-            }
-            if (stop.Prop is { } prop)
-            {
-                var lying = new SceneObject("Prop", d.sceneObject);
-                lying.transform.localPosition = new Vector3(0f, 0.25f, 0f);
-                var r = lying.AddComponent<MeshRenderer>();
-                r.mesh = prop;
-                r.shadowRadius = 0.15f;
-            }
-            stage.Name(stop.Name, d.sceneObject);
+            stop.Apply(stage, d, next);
             next = d.sceneObject;
         }
     }

@@ -9,10 +9,13 @@ public sealed record StagePopProp(string Name, MeshDescription Mesh, Vector3 Pos
 {
     public StageCall[] OnShow { get; init; } = [];
 
+    public float Heading { get; init; }
+
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
         var prop = StoryCast.PopProp(parent, Name, Mesh, Position, Scale, Active);
+        if (Heading != 0f) prop.transform.localEulerAngles = new Vector3(0f, Heading, 0f);
         if (OnShow.Length > 0)
         {
             var life = prop.AddComponent<LifeCycleActions>();
