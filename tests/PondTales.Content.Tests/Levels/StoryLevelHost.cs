@@ -125,15 +125,17 @@ public sealed class StoryLevelHost : IDisposable
         }
         var heads = places.Keys.Where(p => !places.ContainsValue(p)).ToList();
         Assert.NotEmpty(heads);
-        // A catch zone rides on its creature; catches next to each other in the story are the child's choice between
-        // them, so each is reached from where the walk before them ended, and the walk after from each of them.
+        // The child's choice between ways: walks that wait hidden side by side in one scene (level 9's two ways), or
+        // catch zones (which ride on their creatures) next to each other in the story (level 6's fish or frog). Each
+        // is reached from where the walk before them ended, and the walk after from the end of each.
         var byPlace = Destinations().ToDictionary(d => d.sceneObject);
         bool IsCatch(SceneObject place) => byPlace[place].GetType().GetField("marker")?.GetValue(byPlace[place]) is SceneObject marker && !ReferenceEquals(marker, place);
+        bool Choice(SceneObject a, SceneObject b) => IsCatch(a) && IsCatch(b) || !a.activeSelf && !b.activeSelf && ReferenceEquals(a.transform.parent, b.transform.parent);
         var froms = new List<(Vector3 At, string Name)> { (Duck.transform.position, "the start") };
         for (int i = 0; i < heads.Count; i++)
         {
             var group = new List<SceneObject> { heads[i] };
-            while (IsCatch(heads[i]) && i + 1 < heads.Count && IsCatch(heads[i + 1])) group.Add(heads[++i]);
+            while (i + 1 < heads.Count && Choice(heads[i], heads[i + 1])) group.Add(heads[++i]);
             var ends = new List<(Vector3 At, string Name)>();
             foreach (var head in group)
             {

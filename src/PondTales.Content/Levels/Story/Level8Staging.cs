@@ -87,11 +87,19 @@ public static class Level8Staging
                 new StagePopProp("PileFeather2", PondProps.Feather, StoryBuilder.At(HeapSpot + new Vector2(0.25f, 0.2f), 0.36f), 1.3f),
                 new StagePopProp("PileFeather3", PondProps.Feather, StoryBuilder.At(HeapSpot + new Vector2(0f, -0.25f), 0.38f), 1.3f)),
             new StagePopProp(NestName, CastMeshes.Get(CastMeshes.Nest), StoryBuilder.At(HeapSpot, WorldKit.WaterTop(16f)), 1.3f),
+            new StageTurnToFace("FaceF2", FeatherSpots[1]),
+            new StageTurnToFace("FaceF3", FeatherSpots[2]),
+            new StageTurnToFace("FaceNest", NestSpot),
             new StageGroup(CoinsName, true,
-                // Six along the litter route, nine along the reed bank and back to the island.
-                new StageCoins(new(2.5f, 4.5f), new(5.5f, 10.5f), new(8.4f, 15.2f), new(4f, 20.7f), new(-2f, 23.3f), new(0f, 33f)),
-                new StageCoins(new(12.7f, 44.7f), new(17.3f, 49.3f), new(25.3f, 47.3f), new(28.7f, 40.7f), new(29.4f, 31.4f), new(26.7f, 28.7f)),
-                new StageCoins(new(18f, 26.6f), new(13f, 27.1f), new(8.5f, 27.6f))),
+                // Three on each way the guide shows: to each piece of litter, up to the first feather, between the
+                // feathers and back to the island.
+                new StageRouteCoinsBetween(null, Litter[0].Ring, 3),
+                new StageRouteCoinsBetween(Litter[0].Ring, Litter[1].Ring, 3),
+                new StageRouteCoinsBetween(Litter[1].Ring, Litter[2].Ring, 3),
+                new StageRouteCoinsBetween(Litter[2].Ring, FeatherSpots[0], 3),
+                new StageRouteCoinsBetween(FeatherSpots[0], FeatherSpots[1], 3),
+                new StageRouteCoinsBetween(FeatherSpots[1], FeatherSpots[2], 4),
+                new StageRouteCoinsBetween(FeatherSpots[2], NestSpot, 3)),
             .. BonusLitterPieces(),
             .. ShallowFish(),
             new LookPoint(),
@@ -124,9 +132,10 @@ public static class Level8Staging
             new([StageCall.Show(StageCall.PlayCam), StageCall.Show(StageCall.Hud)],
                 new StageCue(1f, StageCall.OnScript(nameof(LVL_Script8.DialogueDisplay), 4)),
                 new StageDestinations<DESTINATION_DUCK8, LVL_Script8>(
-                    new StageStop("F1", FeatherSpots[0], Dialogue: 6) { Arrival = [StageCall.Show("PileFeather1")], Prop = PondProps.Feather },
-                    new StageStop("F2", FeatherSpots[1]) { Arrival = [StageCall.Show("PileFeather2")], Prop = PondProps.Feather },
-                    new StageStop("F3", FeatherSpots[2], Checkpoint: true, ToDo: 3, Dialogue: 7) { Arrival = [StageCall.Show("PileFeather3")], Prop = PondProps.Feather },
+                    // The bank turns back on itself; at each feather Mama turns to the next and the camera comes round.
+                    new StageStop("F1", FeatherSpots[0], Dialogue: 6) { Arrival = [StageCall.Show("PileFeather1"), .. StageTurnToFace.Calls("FaceF2")], Prop = PondProps.Feather },
+                    new StageStop("F2", FeatherSpots[1]) { Arrival = [StageCall.Show("PileFeather2"), .. StageTurnToFace.Calls("FaceF3")], Prop = PondProps.Feather },
+                    new StageStop("F3", FeatherSpots[2], Checkpoint: true, ToDo: 3, Dialogue: 7) { Arrival = [StageCall.Show("PileFeather3"), .. StageTurnToFace.Calls("FaceNest")], Prop = PondProps.Feather },
                     new StageStop("NestSpot", NestSpot, Checkpoint: true, ToDo: 4, SceneNo: NestScene, EndsPlay: true)) { Distance = true }),
             // 4. The nest spot: Mama, Papa, the heap and a shiny beetle on it; eat it or let it go, then build now or later.
             new([StageCall.Hide(StageCall.PlayCam)],

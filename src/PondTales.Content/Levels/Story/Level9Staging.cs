@@ -87,12 +87,16 @@ public static class Level9Staging
             // The orchard arch opens and shuts at its button; four coins wait among the trees.
             new StageGate<OpenGateCastle>(OrchardArchName, new Vector2(-12f, 30f), 90f, OrchardArchButtonName, "CastleGateO", "CastleGateC"),
             new StageGroup(CoinsName, true,
-                // Six along the lane and four in the orchard.
-                new StageCoins(new(0f, 6f), new(0f, 12f), new(3.2f, 27f), new(7.6f, 31.2f), new(11f, 44f), new(8.4f, 50f)),
-                new StageCoins(new(-16f, 30.5f), new(-19f, 30.5f), new(-22f, 30.5f), new(-25f, 30.5f)),
-                // Six on the meadow path, two on each way.
-                new StageCoins(new(6f, 62f), new(6f, 67f), new(6f, 72f), new(5f, 84f), new(3.2f, 88.5f), new(1.2f, 92.5f)),
-                new StageCoins(new(5f, 101f), new(9.5f, 105.8f), new(-5f, 100.5f), new(-9.5f, 104.4f))),
+                // Three on each way the guide shows along the lane, through the gate and over the meadow, then on
+                // each of the two ways; four more wait in the orchard for a child who looks round.
+                new StageRouteCoinsBetween(null, BridgeSpot + new Vector2(0f, 4f), 3),
+                new StageRouteCoinsBetween(BridgeSpot + new Vector2(0f, 4f), HaystackSpot, 3),
+                new StageRouteCoinsBetween(HaystackSpot, StoneGateSpot + new Vector2(0f, -2.8f), 3),
+                new StageRouteCoinsBetween(StoneGateSpot + new Vector2(0f, -2.8f), PuddleSpot, 3),
+                new StageRouteCoinsBetween(PuddleSpot, SignpostSpot + new Vector2(0f, -0.6f), 3),
+                new StageRouteCoinsBetween(SignpostSpot + new Vector2(0f, -0.6f), GrandmasPondSpot, 3),
+                new StageRouteCoinsBetween(SignpostSpot + new Vector2(0f, -0.6f), HollowSpot, 3),
+                new StageCoins(new(-16f, 30.5f), new(-19f, 30.5f), new(-22f, 30.5f), new(-25f, 30.5f))),
             new LookPoint(),
         ],
         Scenes:
