@@ -14,8 +14,8 @@ public static class LevelCatalog
         new(5, "Who Is Munching the Lettuce?", 7, 0f, new LevelBounds(-28f, -14f, 34f, 86f)) { Story = Level5Staging.Build },
         new(6, "Fish or Frog?", 6, 0f, new LevelBounds(-28f, -14f, 30f, 52f)) { Story = Level6Staging.Build },
         new(7, "A Nest of Sticks", 8, 32f, new LevelBounds(-20f, -14f, 34f, 66f)) { Story = Level7Staging.Build },
-        new(8, "Clean Pond Day", 8, 0f, new LevelBounds(-22f, -14f, 42f, 66f)),
-        new(9, "Off to Grandma's Pond", 7, 0f, new LevelBounds(-32f, -14f, 36f, 132f)),
+        new(8, "Clean Pond Day", 8, 0f, new LevelBounds(-22f, -14f, 42f, 66f)) { Story = Level8Staging.Build },
+        new(9, "Off to Grandma's Pond", 7, 0f, new LevelBounds(-32f, -14f, 36f, 132f)) { Story = Level9Staging.Build },
     ];
 
     public static int Count => All.Count;

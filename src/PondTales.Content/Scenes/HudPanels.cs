@@ -19,8 +19,10 @@ public static class HudPanels
     public const string ResumeButtonName = "ResumeButton";
 
     public const string CompleteTitle = "Well done!";
-    public const string FailedTitle = "Oh dear!";
-    public const string FailedLine = "Let's try that again!";
+    public const string FailedTitle = "Nap time!";
+    public const string FailedLine = "Let's rest and try again.";
+    public const string ReplayWord = "Try again";
+    public const string HomeWord = "Home";
     public const string PauseTitle = "Paused";
     public const string LoadingTitle = "Loading\u2026";
 
@@ -98,8 +100,11 @@ public static class HudPanels
         UiKit.HomeIcon(home.sceneObject, Color.white, Palette.SecondaryBlue);
         Hud.Feedback(home, manager);
         home.onClick.Add(manager.sceneObject, nameof(GameManager.Home));
+        // The word under the house, so a parent reading along knows this one goes home.
+        var homeWord = UiKit.Label(card.sceneObject, "HomeWord", HomeWord, 38f, UiKit.Ink, UiKit.BottomCentre, new Vector2(200f, 44f), new Vector2(-230f, -12f));
+        homeWord.fontStyle = FontStyle.Bold;
 
-        ReplayButton(card.sceneObject, manager, new Vector2(80f, -52f), 400f);
+        ReplayButton(card.sceneObject, manager, new Vector2(100f, -52f), 440f);
     }
 
     /// <summary>The pause card's size, and where its help card and its buttons sit from its middle.</summary>
@@ -136,13 +141,13 @@ public static class HudPanels
         return panel;
     }
 
-    /// <summary>A wide green button with the round arrow and "Again".</summary>
+    /// <summary>A wide green button with the round arrow and "Try again".</summary>
     private static void ReplayButton(SceneObject card, GameManager manager, Vector2 offset, float width)
     {
         var replay = UiKit.Button(card, "ReplayButton", Palette.PrimaryGreen, UiKit.GreenLine, UiKit.BottomCentre, new Vector2(width, 130f), offset);
         var icon = UiKit.Group(replay.sceneObject, "Icon", new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(24f, 0f)).sceneObject;
         UiKit.ReplayIcon(icon, Color.white, Palette.PrimaryGreen);
-        var text = UiKit.Label(replay.sceneObject, "Label", "Again", 60f, Color.white, new Vector2(1f, 0.5f), new Vector2(width - 150f, 110f), new Vector2(-24f, 0f));
+        var text = UiKit.Label(replay.sceneObject, "Label", ReplayWord, 56f, Color.white, new Vector2(1f, 0.5f), new Vector2(width - 150f, 110f), new Vector2(-24f, 0f));
         text.fontStyle = FontStyle.Bold;
         text.outlineColor = UiKit.GreenLine;
         text.outlineWidth = 3f;

@@ -33,6 +33,13 @@ public enum TaskIcon
     Stick,
     TwoSticks,
     ThreeSticks,
+    Bottle,
+    Sparkle,
+    Feather,
+    House,
+    Flag,
+    Signpost,
+    Footprints,
 }
 
 /// <summary>Draws a <see cref="TaskIcon"/> from a few rounded shapes, about <c>size</c> reference pixels across.</summary>
@@ -127,6 +134,48 @@ public static class TaskIcons
                 UiKit.Turned(Part(parent, "Spout", Palette.SecondaryBlue, new Vector2(s * 0.42f, s * 0.1f), new Vector2(s * 0.3f, -s * 0.04f), s * 0.04f), -35f);
                 Part(parent, "Handle", Palette.Shade(Palette.SecondaryBlue, 0.8f), new Vector2(s * 0.3f, s * 0.08f), new Vector2(-s * 0.06f, -s * 0.22f), s * 0.04f);
                 break;
+            case TaskIcon.Bottle:
+                UiKit.Turned(Part(parent, "Body", Color.FromHex("#7FD6B0"), new Vector2(s * 0.32f, s * 0.56f), new Vector2(0f, s * 0.12f), s * 0.12f), 20f);
+                UiKit.Turned(Part(parent, "Neck", Color.FromHex("#7FD6B0"), new Vector2(s * 0.14f, s * 0.26f), new Vector2(s * 0.1f, -s * 0.24f), s * 0.05f), 20f);
+                UiKit.Turned(Part(parent, "Cap", Palette.GentleRed, new Vector2(s * 0.18f, s * 0.08f), new Vector2(s * 0.15f, -s * 0.37f), s * 0.03f), 20f);
+                break;
+            case TaskIcon.Sparkle:
+                for (int i = 0; i < 3; i++)
+                {
+                    var at = new Vector2((i - 1) * s * 0.3f, (i == 1 ? -0.14f : 0.16f) * s);
+                    float arm = i == 1 ? 0.44f : 0.26f;
+                    Part(parent, "Long" + i, Palette.Duckling, new Vector2(s * 0.1f, s * arm), at, s * 0.05f);
+                    Part(parent, "Wide" + i, Palette.Duckling, new Vector2(s * arm, s * 0.1f), at, s * 0.05f);
+                }
+                break;
+            case TaskIcon.Feather:
+                UiKit.Turned(Part(parent, "Vane", Color.white, new Vector2(s * 0.3f, s * 0.76f), Vector2.Zero, s * 0.15f), 30f);
+                UiKit.Turned(Part(parent, "Quill", Palette.DuckBrown, new Vector2(s * 0.05f, s * 0.86f), new Vector2(s * 0.02f, s * 0.04f), s * 0.02f), 30f);
+                break;
+            case TaskIcon.Nest:
+                Part(parent, "Bowl", Palette.Wood, new Vector2(s * 0.86f, s * 0.36f), new Vector2(0f, s * 0.16f), s * 0.18f);
+                Round(parent, "EggL", Color.white, s * 0.26f, new Vector2(-s * 0.14f, -s * 0.06f));
+                Round(parent, "EggR", Color.white, s * 0.26f, new Vector2(s * 0.14f, -s * 0.06f));
+                Part(parent, "Rim", Palette.Bark, new Vector2(s * 0.9f, s * 0.1f), new Vector2(0f, s * 0.04f), s * 0.05f);
+                break;
+            case TaskIcon.House:
+                UiKit.Turned(Part(parent, "Roof", Palette.BarnRed, new Vector2(s * 0.56f, s * 0.56f), new Vector2(0f, -s * 0.1f), s * 0.06f), 45f);
+                Part(parent, "Walls", Palette.Cream, new Vector2(s * 0.62f, s * 0.44f), new Vector2(0f, s * 0.2f), s * 0.04f);
+                Part(parent, "Door", Palette.Wood, new Vector2(s * 0.16f, s * 0.26f), new Vector2(0f, s * 0.29f), s * 0.04f);
+                break;
+            case TaskIcon.Flag:
+                Part(parent, "Pole", Palette.Wood, new Vector2(s * 0.08f, s * 0.86f), new Vector2(-s * 0.24f, 0f), s * 0.04f);
+                Part(parent, "Cloth", Palette.PrimaryGreen, new Vector2(s * 0.5f, s * 0.34f), new Vector2(s * 0.05f, -s * 0.2f), s * 0.06f);
+                break;
+            case TaskIcon.Signpost:
+                Part(parent, "Post", Palette.Wood, new Vector2(s * 0.1f, s * 0.86f), new Vector2(0f, s * 0.04f), s * 0.04f);
+                UiKit.Turned(Part(parent, "ArmR", Palette.Crate, new Vector2(s * 0.5f, s * 0.16f), new Vector2(s * 0.2f, -s * 0.22f), s * 0.05f), -8f);
+                UiKit.Turned(Part(parent, "ArmL", Palette.Crate, new Vector2(s * 0.5f, s * 0.16f), new Vector2(-s * 0.2f, 0f), s * 0.05f), 8f);
+                break;
+            case TaskIcon.Footprints:
+                for (int i = 0; i < 3; i++)
+                    Round(parent, "Step" + i, Palette.Beak, s * 0.24f, new Vector2((i % 2 == 0 ? -0.14f : 0.14f) * s, (0.3f - i * 0.3f) * s));
+                break;
             case TaskIcon.BirdBath:
                 Part(parent, "Bowl", Palette.Stone, new Vector2(s * 0.86f, s * 0.22f), new Vector2(0f, -s * 0.14f), s * 0.11f);
                 Part(parent, "Water", Palette.Water, new Vector2(s * 0.6f, s * 0.08f), new Vector2(0f, -s * 0.2f), s * 0.04f);
@@ -145,11 +194,6 @@ public static class TaskIcons
                 Round(parent, "FrogEyeR", Color.white, s * 0.16f, new Vector2(s * 0.3f, s * 0.02f));
                 Round(parent, "FrogPupilL", Palette.Eye, s * 0.07f, new Vector2(s * 0.1f, s * 0.02f));
                 Round(parent, "FrogPupilR", Palette.Eye, s * 0.07f, new Vector2(s * 0.3f, s * 0.02f));
-                break;
-            case TaskIcon.Nest:
-                Part(parent, "Bowl", Palette.Wood, new Vector2(s * 0.9f, s * 0.4f), new Vector2(0f, s * 0.16f), s * 0.2f);
-                Round(parent, "Egg", Palette.Cream, s * 0.3f, new Vector2(0f, -s * 0.06f));
-                Part(parent, "Rim", Palette.Bark, new Vector2(s * 0.96f, s * 0.12f), new Vector2(0f, s * 0.02f), s * 0.06f);
                 break;
             case TaskIcon.Leaf:
                 UiKit.Turned(Part(parent, "Leaf", Palette.Leaves, new Vector2(s * 0.5f, s * 0.8f), Vector2.Zero, s * 0.25f), 35f);

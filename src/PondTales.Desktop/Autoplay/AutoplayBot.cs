@@ -49,6 +49,7 @@ public sealed class AutoplayBot : IAutoplay
 
     private readonly Runtime runtime;
     private readonly int level;
+    private readonly bool takesLosingWay;
     private readonly double limit;
     private readonly ButtonClicker clicker;
     private readonly AdWatcher ads;
@@ -79,8 +80,15 @@ public sealed class AutoplayBot : IAutoplay
     private double nudgeUntil = double.NegativeInfinity;
     private float nudgeSide = 1f;
     private string last = "nothing yet";
+    private bool lostOnPurpose;
+    private Button? walkButton;
 
-    public AutoplayBot(Runtime runtime, int level, int seed, double limitSeconds = DefaultLimitSeconds)
+    /// <summary>
+    /// A bot for one level. Where the story offers a way that ends the level gently lost, it takes it with an even
+    /// <paramref name="seed"/> when <paramref name="mayLose"/> (and the other way otherwise), so that a set of seeds sees
+    /// both endings; a loss it chose ends its run well.
+    /// </summary>
+    public AutoplayBot(Runtime runtime, int level, int seed, double limitSeconds = DefaultLimitSeconds, bool mayLose = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
@@ -88,6 +96,7 @@ public sealed class AutoplayBot : IAutoplay
         this.runtime = runtime;
         this.level = level;
         limit = limitSeconds;
+        takesLosingWay = mayLose && seed % 2 == 0;
         clicker = new ButtonClicker(runtime, new GameRandom(seed));
         ads = new AdWatcher(runtime, clicker);
     }
@@ -169,7 +178,7 @@ public sealed class AutoplayBot : IAutoplay
         if (current is not null && current.isGameOver)
         {
             if (Util.IsLevelComplete) Completed(now, real);
-            else Finish(1, $"level {Number} lost after {Seconds(now - levelStart, "0.0")} s");
+            else Finish(lostOnPurpose ? 0 : 1, $"level {Number} lost after {Seconds(now - levelStart, "0.0")} s");
             return;
         }
         if (now - botStart >= limit - 1e-5 || real - unscaledStart >= limit - 1e-5)
@@ -185,9 +194,23 @@ public sealed class AutoplayBot : IAutoplay
             for (int i = 0; i < storyCanvases.Count; i++)
                 if (storyCanvases[i].IsAlive()) Scan(storyCanvases[i], ButtonGroup.Story);
             if (controls.IsAlive()) Scan(controls, ButtonGroup.Controls);
-            if (clicker.Press(log: true) is { } pressed) last = $"pressed {pressed.sceneObject.name} at {Seconds(now - levelStart, "0.0")} s";
+            if (clicker.Press(log: true) is { } pressed) Pressed(pressed, now);
         }
         Steer(now);
+    }
+
+    private void Pressed(Button pressed, double now)
+    {
+        var obj = pressed.sceneObject;
+        last = $"pressed {obj.name} at {Seconds(now - levelStart, "0.0")} s";
+        if (ButtonRules.LeadsToLoss(obj) == true)
+        {
+            lostOnPurpose = true;
+            runtime.Log.Info($"Autoplay: took the way that ends level {Number} gently lost, on purpose");
+        }
+        if (ButtonRules.IsPaceButton(obj) && !ButtonRules.IsFastPace(obj)) walkButton = pressed;
+        // Straight back to walking: the story's panels are timed for a walk.
+        else if (ButtonRules.IsFastPace(obj) && walkButton is not null) clicker.Forget(walkButton);
     }
 
     private string WhyStuck()
@@ -320,11 +343,14 @@ public sealed class AutoplayBot : IAutoplay
     private void Scan(SceneObject o, ButtonGroup group)
     {
         if (!o.activeInHierarchy || !o.IsAlive()) return;
-        if (o.GetComponent<Button>() is { } button && ButtonRules.MayPress(group, button))
+        if (o.GetComponent<Button>() is { } button && ButtonRules.MayPress(group, button) && WantsWay(button))
             clicker.Consider(button, ofChoice: group != ButtonGroup.Controls);
         var t = o.transform;
         for (int i = 0; i < t.childCount; i++) Scan(t.GetChild(i).sceneObject, group);
     }
+
+    /// <summary>Of the two ways, only the one this run takes; every other button as it comes.</summary>
+    private bool WantsWay(Button button) => ButtonRules.LeadsToLoss(button.sceneObject) is not { } loses || loses == takesLosingWay;
 
     // ---- Steering ---------------------------------------------------------------------------------------------------
 

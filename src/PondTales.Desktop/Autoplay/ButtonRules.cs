@@ -37,6 +37,28 @@ public static class ButtonRules
         return label is not null && label.text.Contains(DoorLabel, StringComparison.OrdinalIgnoreCase);
     }
 
+    /// <summary>Whether a button in the on-screen controls sets the duck's pace (walk, run, fly): each is pressed once as it shows.</summary>
+    public static bool IsPaceButton(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.name is Level9Staging.WalkButtonName or Level9Staging.RunButtonName or Level9Staging.FlyButtonName;
+    }
+
+    /// <summary>Whether a pace button speeds the duck up, so the bot walks again straight after (the panels' timings count on a walk).</summary>
+    public static bool IsFastPace(SceneObject obj) => IsPaceButton(obj) && obj.name != Level9Staging.WalkButtonName;
+
+    /// <summary>The way button that leads to a gentle losing ending, and the one that leads home; null when <paramref name="obj"/> is neither.</summary>
+    public static bool? LeadsToLoss(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.name switch
+        {
+            Level9Staging.ShadyWayName => true,
+            Level9Staging.SunnyWayName => false,
+            _ => null,
+        };
+    }
+
     /// <summary>Whether the level-complete panel's button takes the reward: double coins after an ad, or "No thanks".</summary>
     public static bool IsRewardChoice(SceneObject obj)
     {
@@ -48,7 +70,7 @@ public static class ButtonRules
     internal static bool MayPress(ButtonGroup group, Button button) => group switch
     {
         ButtonGroup.Story => !IsNeverPressed(button.sceneObject),
-        ButtonGroup.Controls => IsDoorButton(button),
+        ButtonGroup.Controls => IsDoorButton(button) || IsPaceButton(button.sceneObject),
         _ => IsRewardChoice(button.sceneObject),
     };
 }

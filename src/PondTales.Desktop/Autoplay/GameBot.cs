@@ -81,8 +81,8 @@ public sealed class GameBot : IAutoplay
         }
     }
 
-    /// <summary>The level the game has loaded, for a bot of its own.</summary>
-    private AutoplayBot NextLevel() => new(runtime, Util.currentLevel + 1, seed);
+    /// <summary>The level the game has loaded, for a bot of its own; a game played through takes the ways that win.</summary>
+    private AutoplayBot NextLevel() => new(runtime, Util.currentLevel + 1, seed, mayLose: false);
 
     private string NotComplete(string why) =>
         $"game not complete after {Seconds(runtime.Clock.unscaledTime - start)} s: {why} (at {menu.Where}; last: {menu.Last})";

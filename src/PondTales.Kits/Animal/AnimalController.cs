@@ -65,6 +65,12 @@ public sealed class AnimalController : Behaviour
     /// <summary>Speed multiplier while the power button is held.</summary>
     public float powerFactor = 1.6f;
 
+    /// <summary>Speed factors of the walk, run and fly speed sets (0, 1, 2) that a level's buttons choose between.</summary>
+    public float[] speedSetFactors = [1f, 1.5f, 2f];
+
+    /// <summary>The speed set in use (see <see cref="SetSpeedSet"/>); walking, 0, unless a level's button chose another.</summary>
+    public int speedSet { get; private set; }
+
     /// <summary>Degrees a second the animal turns towards its move direction, once the direction has been held a while.</summary>
     public float turnSpeed = 240f;
 
@@ -96,7 +102,20 @@ public sealed class AnimalController : Behaviour
     public SpeedSet activeSpeeds => isInWater ? swimSpeeds : walkSpeeds;
 
     /// <summary>Metres per second the animal moves at full stick now, power included.</summary>
-    public float currentSpeed => activeSpeeds.speed * (isPowered && float.IsFinite(powerFactor) && powerFactor > 0f ? powerFactor : 1f);
+    public float currentSpeed => activeSpeeds.speed * SpeedSetFactor * (isPowered && float.IsFinite(powerFactor) && powerFactor > 0f ? powerFactor : 1f);
+
+    private float SpeedSetFactor
+    {
+        get
+        {
+            if (speedSetFactors is not { Length: > 0 } factors) return 1f;
+            float f = factors[Math.Min(speedSet, factors.Length - 1)];
+            return float.IsFinite(f) && f > 0f ? f : 1f;
+        }
+    }
+
+    /// <summary>Walk (0), run (1) or fly (2): the speed set a level's button chose; kept within the sets there are.</summary>
+    public void SetSpeedSet(int set) => speedSet = Math.Max(0, Math.Min(set, (speedSetFactors?.Length ?? 1) - 1));
 
     /// <summary>Whether the player can steer now.</summary>
     public bool controlsShown => controls.IsAlive() && controls.activeInHierarchy;

@@ -36,8 +36,9 @@ public class PlayerOutfitTests
     [Fact]
     public void A_child_who_never_chose_steers_the_plain_mother_at_the_size_she_always_had()
     {
-        // A level without its story yet shows her at once, so her look behaviours have started and run.
-        using var game = new StoryLevelHost(PondTales.Content.Levels.LevelCatalog.All.First(l => !l.HasStory).Number);
+        // Once play starts she is shown (level 3 starts straight into the reed bed), so her look behaviours have run.
+        using var game = new StoryLevelHost(3);
+        game.StartPlay();
         game.Host.Advance(0.1f);
         var duck = game.Duck.Find("DuckModel")!;
         Assert.True(duck.activeInHierarchy);

@@ -88,7 +88,7 @@ public class Level7StoryTests : IDisposable
                 nestAt = now;
                 Assert.False(pile.activeInHierarchy, "the pile and the nest it became show together");
             }
-        }, prefer: answer);
+        }, prefer: [answer]);
 
         Assert.Equal([1, 2, SticksPlay, NestChoice, build ? Building : SwimFirst], run.Entered.Select(e => e.Scene));
         Assert.Equal(3, onPileAtChoice);

@@ -131,9 +131,11 @@ public class StoryContentTests : IDisposable
     {
         var script = Script(Template(number));
         var canvas = level.StoryCanvas.transform;
-        var onCanvas = Field<SceneObject?[]>(script, "dialogue")!.Concat(new[] { "ButtonA", "ButtonB", "ButtonC", "skipButton", "panelIstructions" }.Select(f => Field<SceneObject>(script, f)));
+        // A level whose story has no third button leaves ButtonC unset.
+        var onCanvas = Field<SceneObject?[]>(script, "dialogue")!.Concat(new[] { "ButtonA", "ButtonB", "skipButton", "panelIstructions" }.Select(f => Field<SceneObject>(script, f)));
+        if (Field<SceneObject>(script, "ButtonC") is { } third) onCanvas = onCanvas.Append(third);
         foreach (var o in onCanvas) Assert.True(o!.transform.IsChildOf(canvas), o.name + " is not on the story canvas");
-        Assert.False(new[] { "ButtonA", "ButtonB", "ButtonC", "skipButton" }.Any(f => Field<SceneObject>(script, f)!.activeSelf), "a button shows before its cue");
+        Assert.False(new[] { "ButtonA", "ButtonB", "ButtonC", "skipButton" }.Any(f => Field<SceneObject>(script, f)?.activeSelf == true), "a button shows before its cue");
 
         var taskHost = level.Find("TaskHost");
         Assert.True(taskHost.activeInHierarchy);

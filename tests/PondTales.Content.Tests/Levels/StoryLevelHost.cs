@@ -125,15 +125,17 @@ public sealed class StoryLevelHost : IDisposable
         }
         var heads = places.Keys.Where(p => !places.ContainsValue(p)).ToList();
         Assert.NotEmpty(heads);
-        // A catch zone rides on its creature; catches next to each other in the story are the child's choice between
-        // them, so each is reached from where the walk before them ended, and the walk after from each of them.
+        // The child's choice between ways: walks that wait hidden side by side in one scene (level 9's two ways), or
+        // catch zones (which ride on their creatures) next to each other in the story (level 6's fish or frog). Each
+        // is reached from where the walk before them ended, and the walk after from the end of each.
         var byPlace = Destinations().ToDictionary(d => d.sceneObject);
         bool IsCatch(SceneObject place) => byPlace[place].GetType().GetField("marker")?.GetValue(byPlace[place]) is SceneObject marker && !ReferenceEquals(marker, place);
+        bool Choice(SceneObject a, SceneObject b) => IsCatch(a) && IsCatch(b) || !a.activeSelf && !b.activeSelf && ReferenceEquals(a.transform.parent, b.transform.parent);
         var froms = new List<(Vector3 At, string Name)> { (Duck.transform.position, "the start") };
         for (int i = 0; i < heads.Count; i++)
         {
             var group = new List<SceneObject> { heads[i] };
-            while (IsCatch(heads[i]) && i + 1 < heads.Count && IsCatch(heads[i + 1])) group.Add(heads[++i]);
+            while (i + 1 < heads.Count && Choice(heads[i], heads[i + 1])) group.Add(heads[++i]);
             var ends = new List<(Vector3 At, string Name)>();
             foreach (var head in group)
             {
@@ -174,13 +176,16 @@ public sealed class StoryLevelHost : IDisposable
 
     /// <summary>
     /// Clicks Play and plays any story level to its end: skips the intro, presses whichever story button or door button
-    /// shows (one of <paramref name="prefer"/> when it shows, else the first one found), steers along the guide of the
-    /// shown destination, and sets the duck down on a destination the stick has not reached in <paramref name="patience"/>
-    /// seconds. Calls <paramref name="afterFrame"/> with the game time after each frame; gives the time the level was
-    /// over, or null if it was not within <paramref name="limit"/> seconds.
+    /// shows (one of <paramref name="prefer"/> when it shows, else the first one found, never one named in
+    /// <paramref name="leave"/>: the other side of a choice), steers along the guide of the shown destination, and sets
+    /// the duck down on a destination the stick has not reached in <paramref name="patience"/> seconds. Calls
+    /// <paramref name="afterFrame"/> with the game time after each frame; gives the time the level was over, or null if it
+    /// was not within <paramref name="limit"/> seconds.
     /// </summary>
-    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f, params string[] prefer)
+    public float? PlayThrough(Action<float> afterFrame, float patience = 30f, float limit = 400f, string[]? prefer = null, string[]? leave = null)
     {
+        prefer ??= [];
+        leave ??= [];
         var destinations = Destinations().Select(d => d.sceneObject).ToArray();
         var controls = Manager.uiManager!.gamePlay.panel!.Find(PondTales.Content.Scenes.Hud.ControlsName)!;
         Host.ClickOn(PlayButton);
@@ -189,7 +194,7 @@ public sealed class StoryLevelHost : IDisposable
         while (Host.Clock.time - start < limit)
         {
             float now = Host.Clock.time;
-            if (now - lastPress > 0.5f && (Preferred(prefer) ?? ShownButton(StoryCanvas) ?? ShownButton(controls)) is { } button)
+            if (now - lastPress > 0.5f && (Preferred(prefer) ?? ShownButton(StoryCanvas, leave) ?? ShownButton(controls, leave)) is { } button)
             {
                 Host.Press(button);
                 lastPress = now;
@@ -218,12 +223,13 @@ public sealed class StoryLevelHost : IDisposable
     }
 
     // A shown button among the direct children of a canvas or the controls, other than the path buttons.
-    private static SceneObject? ShownButton(SceneObject parent)
+    private static SceneObject? ShownButton(SceneObject parent, string[] leave)
     {
         for (int i = 0; i < parent.transform.childCount; i++)
         {
             var o = parent.transform.GetChild(i).sceneObject;
-            if (o.activeInHierarchy && o.GetComponent<Button>() is { IsPressable: true } && o.name != PondTales.Content.Scenes.Hud.PathOnName && o.name != PondTales.Content.Scenes.Hud.PathOffName)
+            if (o.activeInHierarchy && o.GetComponent<Button>() is { IsPressable: true } && o.name != PondTales.Content.Scenes.Hud.PathOnName && o.name != PondTales.Content.Scenes.Hud.PathOffName
+                && Array.IndexOf(leave, o.name) < 0)
                 return o;
         }
         return null;

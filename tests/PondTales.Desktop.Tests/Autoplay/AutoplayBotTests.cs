@@ -45,11 +45,9 @@ public class AutoplayBotTests
             AutoplayRig.AddButton(rig.Controls, Hud.PathOffName, 3),
             AutoplayRig.AddButton(rig.Controls, "PowerButton", 4, label: "Open"),
             AutoplayRig.AddButton(rig.Story, "SkipButton", 5),
-            // A control that opens nothing, like level 9's speed buttons.
-            AutoplayRig.AddButton(rig.Controls, "btnRun", 6, label: "Run"),
         };
         var neverPressed = Array.ConvertAll(never, AutoplayRig.Counter);
-        var gate = AutoplayRig.AddButton(rig.Controls, "GardenGateButton", 7, label: "Open");
+        var gate = AutoplayRig.AddButton(rig.Controls, "GardenGateButton", 6, label: "Open");
         var gatePresses = AutoplayRig.Counter(gate);
 
         rig.Run(5.0);

@@ -5,9 +5,12 @@ namespace PondTales.Desktop.Tests.Autoplay;
 /// <summary>The built game played by its bot from the command line, as the level checks run it.</summary>
 public class AutoplayRunTests
 {
+    /// <summary>The level whose story has a gentle losing way, which the bot takes on even seeds.</summary>
+    private const int GentleLossLevel = 9;
+
     /// <summary>
-    /// Every level with a story, played with two seeds (which pick different story buttons); a level with more ways
-    /// through than two seeds take gets the seeds that take the rest.
+    /// Every level with a story, played with two seeds (which pick different story buttons and ways); a level with more
+    /// ways through than two seeds take gets the seeds that take the rest.
     /// </summary>
     public static TheoryData<int, int> StoryLevelsAndSeeds
     {
@@ -27,9 +30,10 @@ public class AutoplayRunTests
     }
 
     // Level 6 asks twice (fish or frog, then alone or shared): seed 1 takes the fish and shares, seed 2 the frog alone,
-    // seed 3 the frog shared (the fish eaten alone is played by the content tests). Level 7 asks once, so its seed 3
-    // would only take "Swim first" again as seed 2 does.
-    private static readonly (int Level, int Seed)[] MoreSeeds = [(6, 3)];
+    // seed 3 the frog shared (the fish eaten alone is played by the content tests). Level 8 asks twice too (eat the
+    // beetle or let it go, then build or later): seed 3 lets it go and builds later. Level 7 asks once, and level 9's
+    // seed 3 takes the sunny way again as seed 1 does (seed 2 the shady way).
+    private static readonly (int Level, int Seed)[] MoreSeeds = [(6, 3), (8, 3)];
 
     [Theory]
     [MemberData(nameof(StoryLevelsAndSeeds))]
@@ -40,7 +44,15 @@ public class AutoplayRunTests
         var run = GameProcess.Run(["--headless", "--level", $"{level}", "--autoplay", "--seed", $"{seed}", "--data-dir", temp.Path], timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Error}");
-        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s; reward (200|400) coins; level {level + 1} loaded\r?$", run.Output);
+        if (level == GentleLossLevel && seed % 2 == 0)
+        {
+            // The bot chose the shady way: the level ends gently lost, and that is a good end of its run.
+            Assert.Matches($@"(?m)^level {level} lost after \d+\.\d s\r?$", run.Output);
+            return;
+        }
+        // After the last level the game starts again from the first.
+        int next = level % LevelCatalog.Count + 1;
+        Assert.Matches($@"(?m)^level {level} complete after \d+\.\d s; reward (200|400) coins; level {next} loaded\r?$", run.Output);
     }
 
     [Fact]

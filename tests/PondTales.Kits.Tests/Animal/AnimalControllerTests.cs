@@ -120,6 +120,22 @@ public class AnimalControllerTests
     }
 
     [Theory]
+    [InlineData(0, 3f)]     // walk
+    [InlineData(1, 4.5f)]   // run
+    [InlineData(2, 6f)]     // fly
+    [InlineData(7, 6f)]     // past the last set: the fastest there is
+    [InlineData(-3, 3f)]    // below the first: walking
+    public void A_speed_set_chosen_by_a_button_sets_the_pace_and_stays_within_the_sets(int set, float metresPerSecond)
+    {
+        using var pond = new Pond();
+        pond.Animal.SetSpeedSet(2);
+        pond.Animal.SetSpeedSet(set);
+        pond.Stick(0f, 1f);
+
+        AssertNear(metresPerSecond, pond.DistanceInOneSecond());
+    }
+
+    [Theory]
     [InlineData("hidden")]
     [InlineData("parent hidden")]
     [InlineData("unassigned")]

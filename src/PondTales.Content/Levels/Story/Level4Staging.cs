@@ -51,8 +51,6 @@ internal static class Level4Staging
     private static readonly Vector2 HenYardMin = new(-15.5f, 10f);
     private static readonly Vector2 HenYardMax = new(-7.5f, 18f);
 
-    private const float SoundTriggerRadius = 3.5f;
-
     private const float Scene2FieldOfView = 45f;
 
     public static void Build(SceneObject root, LevelInfo level) => StoryStage.Build(root, level, Staging());
@@ -86,10 +84,10 @@ internal static class Level4Staging
             new StageDoor<CrateDoor>(HenHouseDoorName, HenDoorAt, 90f, HenHouseToggleName, StoryGates.DoorIcon, "GateOpen", "GateClose", nameof(CrateDoor.BtnFunctionDoor),
                 (door, toggle, player) => (door.CrateDoorBtn, door.doorC) = (toggle, player)) { WordsFollowDoor = true },
             // The farm animals call hello as the duck comes by.
-            new SoundTrigger<SoundTriggerCow>("CowCall", new Vector2(8f, 12f)),
-            new SoundTrigger<SoundTriggerHorse>("HorseCall", new Vector2(-4f, 24f)),
-            new SoundTrigger<SoundTriggerGoat>("GoatCall", new Vector2(10f, 30f)),
-            new SoundTrigger<SoundTriggerBull>("BullCall", new Vector2(-8f, 40f)),
+            new StageSoundTrigger<SoundTriggerCow>("CowCall", new Vector2(8f, 12f)),
+            new StageSoundTrigger<SoundTriggerHorse>("HorseCall", new Vector2(-4f, 24f)),
+            new StageSoundTrigger<SoundTriggerGoat>("GoatCall", new Vector2(10f, 30f)),
+            new StageSoundTrigger<SoundTriggerBull>("BullCall", new Vector2(-8f, 40f)),
             new FarmSign(),
             new Windmill(),
             // A kitten naps on the hay bale by the barn.
@@ -236,20 +234,6 @@ internal static class Level4Staging
             FenceLine(yard, new(a.X, c.Y), new(a.X, a.Y));
             FenceLine(yard, new(c.X, a.Y), new(c.X, HenDoorAt.Y - 1f));
             FenceLine(yard, new(c.X, HenDoorAt.Y + 1f), new(c.X, c.Y));
-        }
-    }
-
-    /// <summary>A farm animal's hello, called as the duck comes by.</summary>
-    private sealed record SoundTrigger<T>(string Name, Vector2 At) : StagePiece where T : Behaviour, new()
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var o = new SceneObject(Name, parent);
-            o.transform.position = StoryBuilder.At(At, 0.4f);
-            var trigger = o.AddComponent<SphereCollider>();
-            trigger.isTrigger = true;
-            trigger.radius = SoundTriggerRadius;
-            o.AddComponent<T>();
         }
     }
 

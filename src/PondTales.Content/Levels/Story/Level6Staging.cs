@@ -98,7 +98,7 @@ internal static class Level6Staging
             new StageLoopProp("PadFrog1", CastMeshes.Get(CastMeshes.Frog), new Vector3(7.2f, 0.08f, 22.5f), Croak()) { Heading = 250f, Scale = 1.8f },
             new StageLoopProp("PadFrog2", CastMeshes.Get(CastMeshes.Frog), new Vector3(-10.8f, 0.02f, 31.5f), Croak()) { Heading = 110f, Scale = 1.8f },
             new StageLookPoint(LookPointName, new Vector3(0f, 0.7f, 1.2f)),
-            new Homeward(),
+            new StageTurnToFace(HomewardName, NestSpot),
             // What Mama carries home in her beak, shown by the catch.
             new Carried(CarriedFishName, CastMeshes.Get(CastMeshes.FishOrange), 1.4f),
             new Carried(CarriedFrogName, CastMeshes.Get(CastMeshes.Frog), 1.3f),
@@ -208,7 +208,7 @@ internal static class Level6Staging
 
     /// <summary>Just before the catch scene's fade switches to the swim home (at 5.5 s), with the screen covered.</summary>
     private static StageCue TurnForHome() =>
-        new(LVL_Script6.CatchLength + 0.45f, new StageCall(HomewardName, nameof(TurnToFace.Turn)), StageCall.Hide(StageCall.PlayCam), StageCall.Show(StageCall.PlayCam));
+        new(LVL_Script6.CatchLength + 0.45f, StageTurnToFace.Calls(HomewardName));
 
     private const string HomewardName = "Homeward";
 
@@ -252,18 +252,6 @@ internal static class Level6Staging
     private static AnimationClip Croak() => new AnimationClip("Croak", 1.8f)
         .LocalScale("", (0f, Vector3.One), (0.2f, new Vector3(1.1f, 0.9f, 1.1f)), (0.4f, Vector3.One), (0.6f, new Vector3(1.1f, 0.9f, 1.1f)), (0.8f, Vector3.One), (1.8f, Vector3.One))
         .LocalPosition("", (0f, Vector3.Zero), (1f, Vector3.Zero), (1.2f, new Vector3(0f, 0.08f, 0f)), (1.4f, Vector3.Zero), (1.8f, Vector3.Zero));
-
-    /// <summary>What turns Mama towards the nest after her catch.</summary>
-    private sealed record Homeward : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var turn = new SceneObject(HomewardName, parent).AddComponent<TurnToFace>();
-            turn.who = stage.Builder.Player;
-            turn.point = StoryBuilder.At(NestSpot);
-            stage.Name(HomewardName, turn.sceneObject);
-        }
-    }
 
     /// <summary>The catch in Mama's beak, hidden until she makes it; it rides along with her, wriggling a little.</summary>
     private sealed record Carried(string Name, MeshDescription Mesh, float Scale) : StagePiece

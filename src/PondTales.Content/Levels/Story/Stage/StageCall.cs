@@ -7,10 +7,19 @@ namespace PondTales.Content.Levels.Story;
 /// <summary>
 /// One authored call in a press list or cue: the target is a staged name, optionally with a path under it
 /// ("NestBox/Rig"), or one of the built-in names <see cref="Script"/>, <see cref="PlayCam"/>, <see cref="Player"/>,
-/// <see cref="DuckModel"/> (her model, which the steered duck's states move) and <see cref="TaskList"/>.
+/// <see cref="DuckModel"/> (her model, which the steered duck's states move), <see cref="TaskList"/>, <see cref="Hud"/>
+/// and <see cref="Controls"/>. <see cref="Passes"/> names a staged object handed over as the argument instead.
 /// </summary>
 public sealed record StageCall(string Target, string Operation, EventArgument Argument = default)
 {
+    public const string Hud = "Hud";
+    public const string Controls = "Controls";
+
+    public string? Passes { get; init; }
+
+    /// <summary>A call on the script that hands it a staged object (litter picked up).</summary>
+    public static StageCall OnScriptWith(string operation, string staged) => new(Script, operation) { Passes = staged };
+
     public const string Script = "Script";
     public const string PlayCam = "PlayCam";
     public const string Player = "Player";

@@ -14,6 +14,9 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
     /// <summary>With the distance label over each.</summary>
     public bool Distance { get; init; }
 
+    /// <summary>The first stop starts hidden too: a button shows it (a way chosen).</summary>
+    public bool Hidden { get; init; }
+
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
@@ -21,7 +24,7 @@ public sealed record StageDestinations<TDest, TLevel>(params StageStop[] Stops) 
         for (int i = Stops.Length - 1; i >= 0; i--)
         {
             var stop = Stops[i];
-            var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0, Distance);
+            var d = stage.Builder.Places.Destination<TDest, TLevel>(parent, stop.Name, stop.At, active: i == 0 && !Hidden, Distance);
             stop.Apply(stage, d, next);
             next = d.sceneObject;
         }

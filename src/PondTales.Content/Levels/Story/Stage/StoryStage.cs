@@ -20,6 +20,8 @@ public sealed class StoryStage
         named[StageCall.PlayCam] = builder.PlayCamera.sceneObject;
         named[StageCall.Player] = builder.Player;
         named[StageCall.DuckModel] = builder.DuckModel.sceneObject;
+        named[StageCall.Hud] = builder.Hud;
+        named[StageCall.Controls] = builder.Controls;
     }
 
     public StoryBuilder Builder { get; }
@@ -48,7 +50,7 @@ public sealed class StoryStage
         }
         stage.Name("ConfettiA", b.ConfettiA());
         foreach (var (list, calls) in stage.pending)
-            foreach (var call in calls) list.Add(stage.Object(call.Target), call.Operation, call.Argument);
+            foreach (var call in calls) list.Add(stage.Object(call.Target), call.Operation, call.Passes is { } passed ? EventArgument.Of(stage.Object(passed)) : call.Argument);
 
         var script = b.Finish<TScript>(staging.Scene0, staging.DialogueDelay);
         var cast = staging.Cast;
