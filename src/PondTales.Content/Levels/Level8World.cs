@@ -27,7 +27,7 @@ internal static class Level8World
         {
             float a = (i * 360f / 14f) * Rotation.Deg2Rad;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            if (dir.Y < -0.8f || dir.X > 0.8f) continue;
+            if (dir.Y < -0.55f || dir.X > 0.8f) continue;
             kit.Place("Reeds", CastMeshes.Get(CastMeshes.Reeds), island + dir * 3.1f, kit.Next() * 360f, new Vector3(1.2f + kit.Next() * 0.4f), 0.3f, height: top);
         }
 
