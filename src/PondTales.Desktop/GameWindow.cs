@@ -112,6 +112,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             renderer!.Draw(runtime, size);
             ui.Draw(runtime);
+            renderer.Tally.Add(DrawPass.Ui, ui.Triangles, ui.DrawCalls);
             if (capture) SaveCapture();
             if (last && options.Screenshot is { } finalShot) savedFinal = SaveFinal(finalShot);
             Raylib.EndDrawing();
@@ -124,6 +125,7 @@ internal sealed class GameWindow : IDisposable
                 GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
                 renderer.DrawCalls,
                 sinceStart.Elapsed.TotalSeconds,
+                renderer.Tally,
                 quitFrame: last);
             Pace(frameStart, frameBudget);
         }

@@ -24,15 +24,19 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => scenery = new StaticScenery(cache);
 
-    /// <summary>Draw calls of the last frame: mesh draws plus one per non-empty vertex batch.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>Draw calls and triangles of the last frame, per pass: mesh draws plus one per non-empty vertex batch.</summary>
+    public DrawTally Tally { get; } = new();
+
+    /// <summary>Draw calls of the last frame's scene.</summary>
+    public int DrawCalls => Tally.TotalCalls;
 
     /// <summary>Draws one frame's scene; call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Draw(Runtime runtime, Vector2 screen)
     {
         var world = runtime.Rendering;
         var camera = world.MainCamera;
-        DrawCalls = SkyPainter.Draw(world, camera, screen, runtime.Clock.unscaledTime);
+        Tally.Clear();
+        Tally.Add(DrawPass.Sky, SkyPainter.Draw(world, camera, screen, runtime.Clock.unscaledTime));
         if (camera is null)
         {
             if (!warnedNoCamera)
@@ -101,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!frustum.MayContain(merged[i].Bounds)) continue;
             Raylib.DrawMesh(merged[i].Mesh, lit.Material, identity);
-            DrawCalls++;
+            Tally.Add(DrawPass.Scenery, merged[i].Mesh.TriangleCount);
         }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -118,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
             if (entry.Scrolls) shader.SetScroll(r.textureOffset);
             shader.SetTint(Packed.ToRaylib(r.tint));
             Raylib.DrawMesh(entry.Mesh, shader.Material, ViewMath.ToGpu(world));
-            DrawCalls++;
+            Tally.Add(DrawPass.Meshes, entry.Mesh.TriangleCount);
         }
     }
 
@@ -133,13 +137,17 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!frustum.MayContain(shadowMeshes[i].Bounds)) continue;
             Raylib.DrawMesh(shadowMeshes[i].Mesh, unlit, identity);
-            DrawCalls++;
+            Tally.Add(DrawPass.Shadows, shadowMeshes[i].Mesh.TriangleCount);
         }
-        int loose = ShadowPainter.Draw(world.Meshes, scenery) + RibbonPainter.Draw(world.Others);
-        if (loose > 0)
+        int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);
+        int ribbonTriangles = RibbonPainter.Draw(world.Others);
+        if (shadowTriangles + ribbonTriangles > 0)
         {
+            // Loose shadows and ribbons share one vertex batch: one call, counted with the shadows when there are any.
             Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
+            Tally.Add(shadowTriangles > 0 ? DrawPass.Shadows : DrawPass.Overlays, 0);
+            Tally.Add(DrawPass.Shadows, shadowTriangles, 0);
+            Tally.Add(DrawPass.Overlays, ribbonTriangles, 0);
         }
         Rlgl.EnableDepthMask();
         var rotation = camera.transform.rotation;
@@ -147,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         if (particles > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
+            Tally.Add(DrawPass.Overlays, particles * 2);
         }
     }
 

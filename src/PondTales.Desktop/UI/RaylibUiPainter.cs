@@ -40,6 +40,8 @@ public sealed class RaylibUiPainter : IUiPainter
     /// <summary>Draw calls the last frame's UI took.</summary>
     public int DrawCalls => batch.DrawCalls;
 
+    public int Triangles => batch.Quads * 2;
+
     /// <summary>
     /// The painter for a window that has just opened, its text measurer put into the runtime. Without its font or
     /// shader the game still runs (and says why in the log), just with no UI drawn.
