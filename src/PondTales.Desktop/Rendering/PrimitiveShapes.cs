@@ -16,25 +16,43 @@ internal static class PrimitiveShapes
     /// <summary>
     /// Segments around a round part of the given width in metres. Software GL spends its time per triangle, so small
     /// parts (eyes, reeds, tufts) get few and only large ones get the full count; scenery, of which there is a lot,
-    /// is cut coarser than the characters the player looks at. Counts are multiples of 4 (bar the tiniest) so the
-    /// widest points on both axes are corners.
+    /// is cut coarser than the characters the player looks at, and scenery far from the camera coarser again. Counts
+    /// are multiples of 4 (bar the tiniest) so the widest points on both axes are corners.
     /// </summary>
-    public static int SegmentsFor(float width, MeshDetail detail = MeshDetail.Character) => detail == MeshDetail.Scenery
-        ? width switch
+    public static int SegmentsFor(float width, MeshDetail detail = MeshDetail.Character) => detail switch
+    {
+        MeshDetail.Scenery => width switch
         {
             >= 6f => MaxSegments,
             >= 1.5f => 12,
             >= 0.4f => 8,
-            _ => 6,
-        }
-        : width switch
+            >= ThinWidth => 6,
+            // Stalks, blades and petals a few centimetres wide: a few pixels on screen, where six sides look like four.
+            _ => 4,
+        },
+        MeshDetail.Far => width switch
+        {
+            >= 6f => MaxSegments,
+            >= 1.5f => 8,
+            >= 0.4f => 6,
+            >= ThinWidth => 4,
+            _ => 3,
+        },
+        _ => width switch
         {
             >= 6f => MaxSegments,
             >= 2f => 16,
             >= 0.5f => 12,
             >= 0.12f => 8,
             _ => 6,
-        };
+        },
+    };
+
+    /// <summary>Scenery parts narrower than this (metres, before the prop's own scale) are cut the coarsest.</summary>
+    public const float ThinWidth = 0.1f;
+
+    /// <summary>Scenery balls narrower than this are cut as two fans, pole to equator to pole.</summary>
+    public const float TinyWidth = 0.06f;
 
     /// <summary>Rings from pole to pole of a sphere with that many segments around; even, so one ring is the equator.</summary>
     public static int RingsFor(int segments) => Math.Max(4, (segments * 5 / 8 + 1) & ~1);
@@ -43,7 +61,8 @@ internal static class PrimitiveShapes
     public static void Add(MeshData mesh, Primitive shape, Matrix4x4 transform, uint color, bool scroll, float width = 1f, MeshDetail detail = MeshDetail.Character)
     {
         var builder = new Builder(mesh, transform, color, scroll, SegmentsFor(width, detail));
-        int rings = RingsFor(builder.Segments);
+        // A scenery bead a few centimetres wide (a daisy's heart) is a dot on screen: two fans make it.
+        int rings = detail != MeshDetail.Character && width < TinyWidth ? 2 : RingsFor(builder.Segments);
         switch (shape)
         {
             case Primitive.Sphere: AddEllipsoidBand(builder, -MathF.PI / 2, MathF.PI / 2, rings, 0.5f, 0f, 0.5f); break;
@@ -135,20 +154,18 @@ internal static class PrimitiveShapes
         }
     }
 
+    /// <summary>A flat disc across y, as a fan from its first rim point: the same face as a fan from the centre, two triangles fewer.</summary>
     private static void AddCap(Builder b, float y, float radius, bool up)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = b.Vertex(new Vector3(0, y, 0), normal);
         int n = b.Segments;
         int first = b.Vertex(Around(Angle(0, n)) * radius + new Vector3(0, y, 0), normal);
-        int previous = first;
-        for (int i = 1; i <= n; i++)
+        for (int i = 1; i < n; i++) b.Vertex(Around(Angle(i, n)) * radius + new Vector3(0, y, 0), normal);
+        for (int i = 1; i < n - 1; i++)
         {
-            int next = i == n ? first : b.Vertex(Around(Angle(i, n)) * radius + new Vector3(0, y, 0), normal);
-            // Next before previous makes the cross product point up.
-            if (up) b.Triangle(centre, next, previous);
-            else b.Triangle(centre, previous, next);
-            previous = next;
+            // Later before earlier makes the cross product point up.
+            if (up) b.Triangle(first, first + i + 1, first + i);
+            else b.Triangle(first, first + i, first + i + 1);
         }
     }
 
@@ -233,9 +250,12 @@ internal static class PrimitiveShapes
     }
 }
 
-/// <summary>How finely round parts are cut: characters up close, or scenery merged by the hundred.</summary>
+/// <summary>How finely round parts are cut: characters up close, scenery merged by the hundred, or scenery far away.</summary>
 internal enum MeshDetail
 {
     Character,
     Scenery,
+
+    /// <summary>Scenery in a chunk far from the camera, where a few pixels show a whole prop.</summary>
+    Far,
 }

@@ -61,8 +61,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             var frustum = new Frustum(view * projection);
             SetLight(world);
-            DrawOpaque(world, frustum);
-            DrawOverlays(world, camera, frustum);
+            DrawOpaque(world, frustum, camera.transform.position);
+            DrawOverlays(world, camera);
         }
         finally
         {
@@ -96,16 +96,21 @@ internal sealed class SceneRenderer : IDisposable
         litBand.SetLight(direction, color * 0.6f, ambient * 0.9f);
     }
 
-    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum)
+    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye)
     {
         var identity = Matrix4x4.Identity;
         lit.SetTint(new Raylib_cs.Color(255, 255, 255, 255));
-        var merged = scenery.Opaque;
-        for (int i = 0; i < merged.Count; i++)
+        var chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if (!frustum.MayContain(merged[i].Bounds)) continue;
-            Raylib.DrawMesh(merged[i].Mesh, lit.Material, identity);
-            Tally.Add(DrawPass.Scenery, merged[i].Mesh.TriangleCount);
+            var chunk = chunks[i];
+            chunk.View = SceneryView.Of(chunk.Bounds, frustum, eye);
+            if (chunk.View == ChunkView.Hidden) continue;
+            foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
+            {
+                Raylib.DrawMesh(mesh, lit.Material, identity);
+                Tally.Add(DrawPass.Scenery, mesh.TriangleCount);
+            }
         }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -127,17 +132,21 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>See-through things over the opaque scene: they test depth but do not write it, and show both sides.</summary>
-    private void DrawOverlays(RenderWorld world, Camera camera, Frustum frustum)
+    private void DrawOverlays(RenderWorld world, Camera camera)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var identity = Matrix4x4.Identity;
-        var shadowMeshes = scenery.Shadows;
-        for (int i = 0; i < shadowMeshes.Count; i++)
+        var chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if (!frustum.MayContain(shadowMeshes[i].Bounds)) continue;
-            Raylib.DrawMesh(shadowMeshes[i].Mesh, unlit, identity);
-            Tally.Add(DrawPass.Shadows, shadowMeshes[i].Mesh.TriangleCount);
+            // A chunk's shadows lie inside its box, so they are seen exactly when it is.
+            if (chunks[i].View == ChunkView.Hidden) continue;
+            foreach (var mesh in chunks[i].Shadows)
+            {
+                Raylib.DrawMesh(mesh, unlit, identity);
+                Tally.Add(DrawPass.Shadows, mesh.TriangleCount);
+            }
         }
         int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);
         int ribbonTriangles = RibbonPainter.Draw(world.Others);
