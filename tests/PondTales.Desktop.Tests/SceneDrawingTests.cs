@@ -140,8 +140,8 @@ public class SceneDrawingTests : IDisposable
 
     [Theory]
     [InlineData(0f, false)]
-    [InlineData(25f, false)]
-    [InlineData(45f, true)]
+    [InlineData(12f, false)]
+    [InlineData(30f, true)]
     [InlineData(150f, true)]
     public void A_chunk_past_the_near_distance_draws_its_far_cut(float distance, bool far)
     {

@@ -14,6 +14,9 @@ internal static class ShadowDisc
     /// </summary>
     public const int MergedSegments = 12;
 
+    /// <summary>Sides of a merged disc in a far chunk, where a shadow is a soft smudge a few dozen pixels wide.</summary>
+    public const int FarSegments = 8;
+
     /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
     public const float Lift = 0.015f;
 
@@ -27,6 +30,7 @@ internal static class ShadowDisc
 
     private static readonly Vector2[] Ring = BuildRing(Segments);
     private static readonly Vector2[] MergedRing = BuildRing(MergedSegments);
+    private static readonly Vector2[] FarRing = BuildRing(FarSegments);
 
     /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
     public static ReadOnlySpan<Vector2> Directions => Ring;
@@ -45,17 +49,18 @@ internal static class ShadowDisc
         return (new Vector3(position.X, ground + Lift, position.Z), radius * shrink, CoreAlpha * fade);
     }
 
-    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up.</summary>
-    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha)
+    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far chunk.</summary>
+    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, bool far = false)
     {
+        var ring = far ? FarRing : MergedRing;
         uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
         uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
         uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
         int c = mesh.AddVertex(centre, Vector3.UnitY, Vector2.Zero, core, false);
         int previousInner = -1, previousOuter = -1;
-        for (int i = 0; i <= MergedSegments; i++)
+        for (int i = 0; i < ring.Length; i++)
         {
-            var d = MergedRing[i];
+            var d = ring[i];
             var offset = new Vector3(d.X, 0f, d.Y);
             int inner = mesh.AddVertex(centre + offset * (radius * CoreShare), Vector3.UnitY, Vector2.Zero, middle, false);
             int outer = mesh.AddVertex(centre + offset * radius, Vector3.UnitY, Vector2.Zero, rim, false);
@@ -73,6 +78,9 @@ internal static class ShadowDisc
 
     /// <summary>Vertices one merged disc needs in mesh data.</summary>
     public const int VertexCount = 1 + (MergedSegments + 1) * 2;
+
+    /// <summary>Vertices one merged disc of a far chunk needs.</summary>
+    public const int FarVertexCount = 1 + (FarSegments + 1) * 2;
 
     private static Vector2[] BuildRing(int segments)
     {

@@ -28,10 +28,10 @@ internal static class StaticBatcher
     public readonly record struct Cuts(MeshData Near, MeshData Far);
 
     /// <summary>
-    /// One chunk of the ground: its merged props as cut for near and for far (each a few meshes when one would pass the
-    /// vertex limit), its merged shadows, and one box around all of them.
+    /// One chunk of the ground: its merged props and their shadows as cut for near and for far (each a few meshes when
+    /// one would pass the vertex limit), and one box around all of them.
     /// </summary>
-    public sealed record Chunk(List<MeshData> Near, List<MeshData> Far, List<MeshData> Shadows, Bounds Bounds);
+    public sealed record Chunk(List<MeshData> Near, List<MeshData> Far, List<MeshData> Shadows, List<MeshData> FarShadows, Bounds Bounds);
 
     /// <summary>The merged scenery and which renderers it holds.</summary>
     public sealed record Result(List<Chunk> Chunks, HashSet<MeshRenderer> Batched);
@@ -80,10 +80,11 @@ internal static class StaticBatcher
             {
                 var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
                 ShadowDisc.AddTo(Target(parts.Shadows, ShadowDisc.VertexCount), centre, radius, alpha);
+                ShadowDisc.AddTo(Target(parts.FarShadows, ShadowDisc.FarVertexCount), centre, radius, alpha, far: true);
             }
         }
         var result = new List<Chunk>(order.Count);
-        foreach (var p in order) result.Add(new Chunk(p.Near, p.Far, p.Shadows, Around(p.Near, p.Far, p.Shadows)));
+        foreach (var p in order) result.Add(new Chunk(p.Near, p.Far, p.Shadows, p.FarShadows, Around(p.Near, p.Far, p.Shadows)));
         return new Result(result, batched);
     }
 
@@ -133,5 +134,6 @@ internal static class StaticBatcher
         public readonly List<MeshData> Near = [];
         public readonly List<MeshData> Far = [];
         public readonly List<MeshData> Shadows = [];
+        public readonly List<MeshData> FarShadows = [];
     }
 }

@@ -13,13 +13,15 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
     private RenderWorld? builtFor;
 
     /// <summary>One chunk on the GPU; <see cref="View"/> is set by the frame's culling, and its shadows follow it.</summary>
-    public sealed class Chunk(Mesh[] near, Mesh[] far, Mesh[] shadows, Bounds bounds)
+    public sealed class Chunk(Mesh[] near, Mesh[] far, Mesh[] shadows, Mesh[] farShadows, Bounds bounds)
     {
         public Mesh[] Near { get; } = near;
 
         public Mesh[] Far { get; } = far;
 
         public Mesh[] Shadows { get; } = shadows;
+
+        public Mesh[] FarShadows { get; } = farShadows;
 
         public Bounds Bounds { get; } = bounds;
 
@@ -36,7 +38,7 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return;
         Release();
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
-        foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), c.Bounds));
+        foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
         batched = result.Batched;
         builtVersion = world.StaticVersion;
         builtFor = world;
@@ -56,6 +58,7 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
             foreach (var m in c.Near) Raylib.UnloadMesh(m);
             foreach (var m in c.Far) Raylib.UnloadMesh(m);
             foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
+            foreach (var m in c.FarShadows) Raylib.UnloadMesh(m);
         }
         chunks.Clear();
         batched.Clear();
@@ -78,9 +81,10 @@ internal static class SceneryView
 {
     /// <summary>
     /// Metres along the ground from the camera to the nearest point of a chunk beyond which the chunk draws its far
-    /// cut. At that distance a tree crown is a few dozen pixels across, where eight sides look like twelve.
+    /// cut. Past it (and the far edge of a chunk can be a chunk further) a flower bed is a few pixels across and a bush
+    /// a few dozen, where six sides look like twelve.
     /// </summary>
-    public const float FarDistance = 30f;
+    public const float FarDistance = 16f;
 
     public static ChunkView Of(Bounds box, in Frustum frustum, Vector3 eye) =>
         !frustum.MayContain(box) ? ChunkView.Hidden : IsFar(eye, box) ? ChunkView.Far : ChunkView.Near;
