@@ -18,6 +18,7 @@ public sealed class FrameStats
     private readonly TimeHistogram update = new();
     private readonly TimeHistogram draw = new();
     private readonly TimeHistogram frame = new();
+    private readonly TimeHistogram bare = new();
     private readonly long[] passCalls = new long[DrawTally.PassCount];
     private readonly long[] passTriangles = new long[DrawTally.PassCount];
     private long triangleTotal;
@@ -60,6 +61,9 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>One frame of the demo's bare drawing of the same meshes, in milliseconds.</summary>
+    public void RecordBare(double drawMs) => bare.Add(drawMs);
+
     public double AllocatedBytesPerFrame => steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0;
 
     public double DrawCallsPerFrame => Frames > 0 ? (double)drawCallTotal / Frames : 0;
@@ -82,6 +86,13 @@ public sealed class FrameStats
         Times(b, "update", update);
         Times(b, "draw", draw);
         Times(b, "frame", frame);
+        if (bare.Count > 0)
+        {
+            // The game's draw beside the bare drawing of the same meshes (the demo with a level).
+            Times(b, "bareDraw", bare);
+            Field(b, "drawToBareP50", Math.Round(draw.Percentile(0.50) / Math.Max(0.01, bare.Percentile(0.50)), 3));
+            Field(b, "drawToBareP99", Math.Round(draw.Percentile(0.99) / Math.Max(0.01, bare.Percentile(0.99)), 3));
+        }
         Field(b, "bytesAllocatedPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
         Field(b, "steadyFrames", steadyFrames);
         Field(b, "gen0Collections", GC.CollectionCount(0) - gcAtStart[0]);
@@ -126,6 +137,8 @@ internal sealed class TimeHistogram
     private const double Step = 0.01;
     private readonly int[] bins = new int[100_001];
     private long count;
+
+    public long Count => count;
 
     public double Max { get; private set; }
 

@@ -87,6 +87,8 @@ internal sealed class GameWindow : IDisposable
         double frameBudget = 1.0 / Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool savedFinal = options.Screenshot is null;
         bool last = false;
+        bool bare = options.Demo && options.Level is not null;
+        renderer!.Recording = bare;
         while (!last)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -129,7 +131,31 @@ internal sealed class GameWindow : IDisposable
                 quitFrame: last);
             Pace(frameStart, frameBudget);
         }
+        if (bare) DrawBare(frameBudget);
         return savedFinal;
+    }
+
+    /// <summary>
+    /// The bare drawing of the demo with a level: the last frame's meshes, as many frames as the game ran, with only
+    /// a clear and the buffer swap around them, timed like the game's draw.
+    /// </summary>
+    private void DrawBare(double frameBudget)
+    {
+        var runtime = session.Runtime;
+        int frames = Math.Max(60, stats?.Frames ?? 0);
+        var times = new TimeHistogram();
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose() && !quit.Requested; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer!.DrawRecorded(runtime.Rendering);
+            Raylib.EndDrawing();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(ms);
+            stats?.RecordBare(ms);
+            Pace(start, frameBudget);
+        }
+        runtime.Log.Info(FormattableString.Invariant($"Bare drawing of {renderer!.RecordedDraws} meshes: p50 {times.Percentile(0.5):0.00} ms, p99 {times.Percentile(0.99):0.00} ms"));
     }
 
     /// <summary>Without vsync (a virtual display) frames would spin as fast as they can; hold them to the screen's rate.</summary>

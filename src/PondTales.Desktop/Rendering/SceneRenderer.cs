@@ -24,6 +24,81 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => scenery = new StaticScenery(cache);
 
+    /// <summary>One mesh draw of a frame, kept for the bare replay: which shader, its tint and band offset, where.</summary>
+    private readonly record struct Recorded(Mesh Mesh, int Shader, Raylib_cs.Color Tint, Vector2 Scroll, Matrix4x4 World, bool Overlay);
+
+    private const int LitKind = 0, BandKind = 1, UnlitKind = 2;
+
+    private readonly List<Recorded> recorded = [];
+    private Matrix4x4 recordedView, recordedProjection;
+
+    /// <summary>Developer: keep the mesh draws of each frame (the last frame's are replayed by <see cref="DrawRecorded"/>).</summary>
+    public bool Recording { get; set; }
+
+    /// <summary>Mesh draws kept from the last recorded frame.</summary>
+    public int RecordedDraws => recorded.Count;
+
+    private void Draw(Mesh mesh, int kind, Raylib_cs.Color tint, Vector2 scroll, Matrix4x4 world, bool overlay, DrawPass pass)
+    {
+        Raylib.DrawMesh(mesh, Prepare(kind, tint, scroll), world);
+        Tally.Add(pass, mesh.TriangleCount);
+        if (Recording) recorded.Add(new Recorded(mesh, kind, tint, scroll, world, overlay));
+    }
+
+    /// <summary>The material of a draw, its tint and band offset set.</summary>
+    private Material Prepare(int kind, Raylib_cs.Color tint, Vector2 scroll)
+    {
+        if (kind == UnlitKind) return unlit;
+        var shader = kind == BandKind ? litBand : lit;
+        if (kind == BandKind) shader.SetScroll(scroll);
+        shader.SetTint(tint);
+        return shader.Material;
+    }
+
+    /// <summary>Flushes raylib's batch and puts the camera's matrices and the depth test in place; returns the matrices it replaced.</summary>
+    private static (Matrix4x4 Projection, Matrix4x4 View) BeginWorld(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(ViewMath.ToGpu(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToGpu(view));
+        Rlgl.EnableDepthTest();
+        return saved;
+    }
+
+    /// <summary>Flushes the batch and puts back the state <see cref="BeginWorld"/> found.</summary>
+    private static void EndWorld((Matrix4x4 Projection, Matrix4x4 View) saved)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.View);
+    }
+
+    /// <summary>
+    /// Developer: draws the last recorded frame's meshes again with the same shaders and matrices and nothing else
+    /// (no sky, no loose shadows, ribbons, confetti or UI): what those meshes cost on their own.
+    /// </summary>
+    public void DrawRecorded(RenderWorld world)
+    {
+        Raylib.ClearBackground(Packed.ToRaylib(world.skyHorizon));
+        var saved = BeginWorld(recordedView, recordedProjection);
+        bool overlays = false;
+        foreach (var r in recorded)
+        {
+            if (r.Overlay && !overlays)
+            {
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                overlays = true;
+            }
+            Raylib.DrawMesh(r.Mesh, Prepare(r.Shader, r.Tint, r.Scroll), r.World);
+        }
+        EndWorld(saved);
+    }
+
     /// <summary>Draw calls and triangles of the last frame, per pass: mesh draws plus one per non-empty vertex batch.</summary>
     public DrawTally Tally { get; } = new();
 
@@ -51,12 +126,13 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = ViewMath.View(camera.transform.position, camera.transform.rotation);
         var projection = ViewMath.Projection(camera, screen);
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(ViewMath.ToGpu(projection));
-        Rlgl.SetMatrixModelView(ViewMath.ToGpu(view));
-        Rlgl.EnableDepthTest();
+        if (Recording)
+        {
+            recorded.Clear();
+            recordedView = view;
+            recordedProjection = projection;
+        }
+        var saved = BeginWorld(view, projection);
         try
         {
             var frustum = new Frustum(view * projection);
@@ -66,12 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedView);
+            EndWorld(saved);
         }
     }
 
@@ -99,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye)
     {
         var identity = Matrix4x4.Identity;
-        lit.SetTint(new Raylib_cs.Color(255, 255, 255, 255));
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
         var chunks = scenery.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -107,10 +178,7 @@ internal sealed class SceneRenderer : IDisposable
             chunk.View = SceneryView.Of(chunk.Bounds, frustum, eye);
             if (chunk.View == ChunkView.Hidden) continue;
             foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
-            {
-                Raylib.DrawMesh(mesh, lit.Material, identity);
-                Tally.Add(DrawPass.Scenery, mesh.TriangleCount);
-            }
+                Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
         }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -123,11 +191,7 @@ internal sealed class SceneRenderer : IDisposable
             var scale = r.transform.lossyScale;
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.MayContain(Vector3.Transform(entry.Centre, world), entry.Radius * largest)) continue;
-            var shader = entry.Scrolls ? litBand : lit;
-            if (entry.Scrolls) shader.SetScroll(r.textureOffset);
-            shader.SetTint(Packed.ToRaylib(r.tint));
-            Raylib.DrawMesh(entry.Mesh, shader.Material, ViewMath.ToGpu(world));
-            Tally.Add(DrawPass.Meshes, entry.Mesh.TriangleCount);
+            Draw(entry.Mesh, entry.Scrolls ? BandKind : LitKind, Packed.ToRaylib(r.tint), r.textureOffset, ViewMath.ToGpu(world), overlay: false, DrawPass.Meshes);
         }
     }
 
@@ -141,12 +205,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             // A chunk's shadows lie inside its box, so they are seen exactly when it is.
-            if (chunks[i].View == ChunkView.Hidden) continue;
-            foreach (var mesh in chunks[i].Shadows)
-            {
-                Raylib.DrawMesh(mesh, unlit, identity);
-                Tally.Add(DrawPass.Shadows, mesh.TriangleCount);
-            }
+            var view = chunks[i].View;
+            if (view == ChunkView.Hidden) continue;
+            foreach (var mesh in view == ChunkView.Far ? chunks[i].FarShadows : chunks[i].Shadows)
+                Draw(mesh, UnlitKind, default, Vector2.Zero, identity, overlay: true, DrawPass.Shadows);
         }
         int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);
         int ribbonTriangles = RibbonPainter.Draw(world.Others);
