@@ -33,7 +33,7 @@ internal static class PrimitiveShapes
         MeshDetail.Far => width switch
         {
             >= 6f => MaxSegments,
-            >= 1.5f => 6,
+            >= 1.5f => 8,
             >= SmallWidth => 4,
             _ => 3,
         },
@@ -64,13 +64,13 @@ internal static class PrimitiveShapes
 
     /// <summary>
     /// Rings of a part as cut for its detail: a scenery bead a few centimetres wide (a daisy's heart), and in the far
-    /// cut anything up to a flower's head, is a dot on screen and takes two fans; other scenery balls take a ring for
-    /// every two segments (crowns and bushes are lumpy anyway), far ones four.
+    /// cut anything up to a flower's head, is a dot on screen and takes two fans; the small lumps of hedges, bushes and
+    /// trees take four rings, far crowns too; a crown up close keeps its full count, its outline is against the sky.
     /// </summary>
     public static int RingsFor(int segments, float width, MeshDetail detail) => detail switch
     {
         MeshDetail.Scenery when width < TinyWidth => 2,
-        MeshDetail.Scenery => Math.Max(4, segments / 2 & ~1),
+        MeshDetail.Scenery when segments < 12 => 4,
         MeshDetail.Far when width < SmallWidth => 2,
         MeshDetail.Far => 4,
         _ => RingsFor(segments),

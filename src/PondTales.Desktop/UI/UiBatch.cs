@@ -66,6 +66,9 @@ internal sealed unsafe class UiBatch : IDisposable
 
     public int Quads => count / VerticesPerQuad;
 
+    /// <summary>The screen size of the frame being added.</summary>
+    public Vector2 ScreenSize => screen;
+
     public void Load(uint atlas)
     {
         atlasTexture = atlas;
