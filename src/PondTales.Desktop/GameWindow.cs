@@ -136,8 +136,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// The bare drawing of the demo with a level: the last frame's meshes, as many frames as the game ran, with only
-    /// a clear and the buffer swap around them, timed like the game's draw.
+    /// The bare drawing of the demo with a level: the game's frames again, each with only its meshes (from the camera it
+    /// had) between a clear and the buffer swap, as many frames as the game ran, timed like the game's draw.
     /// </summary>
     private void DrawBare(double frameBudget)
     {
@@ -148,14 +148,14 @@ internal sealed class GameWindow : IDisposable
         {
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            renderer!.DrawRecorded(runtime.Rendering);
+            renderer!.DrawRecorded(runtime.Rendering, i);
             Raylib.EndDrawing();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             times.Add(ms);
             stats?.RecordBare(ms);
             Pace(start, frameBudget);
         }
-        runtime.Log.Info(FormattableString.Invariant($"Bare drawing of {renderer!.RecordedDraws} meshes: p50 {times.Percentile(0.5):0.00} ms, p99 {times.Percentile(0.99):0.00} ms"));
+        runtime.Log.Info(FormattableString.Invariant($"Bare drawing of {renderer!.RecordedFrames} frames' meshes ({renderer.RecordedDraws} draws): p50 {times.Percentile(0.5):0.00} ms, p99 {times.Percentile(0.99):0.00} ms"));
     }
 
     /// <summary>Without vsync (a virtual display) frames would spin as fast as they can; hold them to the screen's rate.</summary>

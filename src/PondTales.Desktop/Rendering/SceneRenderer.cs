@@ -30,12 +30,15 @@ internal sealed class SceneRenderer : IDisposable
     private const int LitKind = 0, BandKind = 1, UnlitKind = 2;
 
     private readonly List<Recorded> recorded = [];
-    private Matrix4x4 recordedView, recordedProjection;
+    private readonly List<(int Start, Matrix4x4 View, Matrix4x4 Projection)> recordedFrames = [];
 
-    /// <summary>Developer: keep the mesh draws of each frame (the last frame's are replayed by <see cref="DrawRecorded"/>).</summary>
+    /// <summary>Developer: keep the mesh draws of every frame, for <see cref="DrawRecorded"/> to draw them again.</summary>
     public bool Recording { get; set; }
 
-    /// <summary>Mesh draws kept from the last recorded frame.</summary>
+    /// <summary>Frames kept (since the merged scenery was last rebuilt: older ones name meshes that are gone).</summary>
+    public int RecordedFrames => recordedFrames.Count;
+
+    /// <summary>Mesh draws kept, over all kept frames.</summary>
     public int RecordedDraws => recorded.Count;
 
     private void Draw(Mesh mesh, int kind, Raylib_cs.Color tint, Vector2 scroll, Matrix4x4 world, bool overlay, DrawPass pass)
@@ -78,16 +81,22 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Developer: draws the last recorded frame's meshes again with the same shaders and matrices and nothing else
-    /// (no sky, no loose shadows, ribbons, confetti or UI): what those meshes cost on their own.
+    /// Developer: draws a kept frame's meshes again (frame <paramref name="frame"/>, counted round the kept ones) with
+    /// the same shaders and matrices and nothing else (no sky, no loose shadows, ribbons, confetti or UI): what those
+    /// meshes cost on their own.
     /// </summary>
-    public void DrawRecorded(RenderWorld world)
+    public void DrawRecorded(RenderWorld world, int frame)
     {
         Raylib.ClearBackground(Packed.ToRaylib(world.skyHorizon));
-        var saved = BeginWorld(recordedView, recordedProjection);
+        if (recordedFrames.Count == 0) return;
+        int index = frame % recordedFrames.Count;
+        var (start, view, projection) = recordedFrames[index];
+        int end = index + 1 < recordedFrames.Count ? recordedFrames[index + 1].Start : recorded.Count;
+        var saved = BeginWorld(view, projection);
         bool overlays = false;
-        foreach (var r in recorded)
+        for (int i = start; i < end; i++)
         {
+            var r = recorded[i];
             if (r.Overlay && !overlays)
             {
                 Rlgl.DisableBackfaceCulling();
@@ -122,16 +131,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         warnedNoCamera = false;
-        scenery.Refresh(world);
+        if (scenery.Refresh(world))
+        {
+            recorded.Clear();
+            recordedFrames.Clear();
+        }
 
         var view = ViewMath.View(camera.transform.position, camera.transform.rotation);
         var projection = ViewMath.Projection(camera, screen);
-        if (Recording)
-        {
-            recorded.Clear();
-            recordedView = view;
-            recordedProjection = projection;
-        }
+        if (Recording) recordedFrames.Add((recorded.Count, view, projection));
         var saved = BeginWorld(view, projection);
         try
         {

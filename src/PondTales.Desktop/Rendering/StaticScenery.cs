@@ -32,16 +32,17 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
 
     public bool Contains(MeshRenderer renderer) => batched.Contains(renderer);
 
-    /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build.</summary>
-    public void Refresh(RenderWorld world)
+    /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build; true when it did.</summary>
+    public bool Refresh(RenderWorld world)
     {
-        if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return;
+        if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return false;
         Release();
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
         foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
         batched = result.Batched;
         builtVersion = world.StaticVersion;
         builtFor = world;
+        return true;
     }
 
     private static Mesh[] Upload(List<MeshData> list)
