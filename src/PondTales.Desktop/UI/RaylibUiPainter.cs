@@ -170,11 +170,20 @@ public sealed class RaylibUiPainter : IUiPainter
             texture = textures.Get(picture);
             style.Radial.W = 1f;
         }
-        // A see-through layer (the dim layer behind a card) need not shade the pixels an opaque box drawn later covers.
-        if (texture == 0 && fill.a < 1f && kind == UiQuadStyle.KindBox && style.Clip == UiQuadStyle.NoClip && style.Radial.Z == 0f
-            && drop == Vector2.Zero && IsUpright(m) && CoveredLater(index, m, centre, style.Half, out var holeMin, out var holeMax))
+        // A plain box is shaded in full only along its edge; inside its corners and outline it is one colour. A
+        // see-through one (the dim layer behind a card) is not drawn at all under an opaque box drawn after it.
+        var inside = style.Half - new Vector2(radius + outline + 2f * pixel);
+        if (texture == 0 && kind == UiQuadStyle.KindBox && style.Clip == UiQuadStyle.NoClip && style.Radial.Z == 0f && inside.X > 0f && inside.Y > 0f)
         {
-            AddRing(style, m, centre, style.Half + new Vector2(2f * pixel), holeMin, holeMax);
+            var flat = style;
+            flat.Shape.W = UiQuadStyle.KindFlat;
+            var outer = style.Half + new Vector2(2f * pixel);
+            AddRing(style, m, centre, outer, -inside, inside, drop);
+            if (fill.a <= 0f) return;
+            if (fill.a < 1f && drop == Vector2.Zero && IsUpright(m) && CoveredLater(index, m, centre, inside, out var holeMin, out var holeMax))
+                AddRing(flat, m, centre, inside, holeMin, holeMax, drop);
+            else
+                AddRegion(0, flat, m, centre, -inside, inside, drop);
             return;
         }
         AddShape(texture, style, m, centre, 2f * pixel, drop);
@@ -266,14 +275,14 @@ public sealed class RaylibUiPainter : IUiPainter
     }
 
     /// <summary>A shape's quad (half-size <paramref name="outer"/>) without the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/>.</summary>
-    private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax)
+    private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax, Vector2 drop = default)
     {
         holeMin = Vector2.Clamp(holeMin, -outer, outer);
         holeMax = Vector2.Clamp(holeMax, -outer, outer);
-        AddRegion(0, style, m, centre, -outer, new Vector2(outer.X, holeMin.Y), Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMax.Y), outer, Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(holeMax.X, holeMin.Y), new Vector2(outer.X, holeMax.Y), Vector2.Zero);
+        AddRegion(0, style, m, centre, -outer, new Vector2(outer.X, holeMin.Y), drop);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMax.Y), outer, drop);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), drop);
+        AddRegion(0, style, m, centre, new Vector2(holeMax.X, holeMin.Y), new Vector2(outer.X, holeMax.Y), drop);
     }
 
     private void DrawText(Text text, UiFont f, WidgetLook look, Vector2 drop)
