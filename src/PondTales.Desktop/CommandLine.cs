@@ -93,7 +93,7 @@ public static class CommandLine
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string> ScreenshotOption = new("--screenshot") { Description = "Save the last frame to FILE (PNG) before quitting; needs a window", HelpName = "FILE" };
     private static readonly Option<bool> StatsOption = new("--stats") { Description = "At quit, print one JSON line of frame times, allocations, GC counts, memory and draw calls" };
-    private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game" };
+    private static readonly Option<bool> DemoOption = new("--demo") { Description = "Developer: show a test scene of primitives (ground, water, ducks, trees, confetti, a path) instead of the game; with --level, play that level and then draw each frame's meshes again with nothing else, and print both draw times" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "A bot plays with the stick and clicks: the whole game from the splash (the present, the shop, every level with a story), or with --level N that level up to the next one's load; prints a line per level and exits 0 when it got to the end (1 if a level was lost or a step got stuck)" };
     private static readonly Option<string> AdsOption = new("--ads") { Description = "How the local test ad networks behave: " + AdSimulationModes.Names + " (default normal, or what build-settings.json says)", HelpName = "MODE" };
     private static readonly Option<string> PromoBaseOption = new("--promo-base") { Description = "Read the menu's promotion slots from this http or https folder (for example a local folder served with python3 -m http.server)", HelpName = "URL" };
@@ -182,7 +182,7 @@ public static class CommandLine
         if (GateError(options) is { } gate) return Fail(gate);
         if (options.Autoplay)
         {
-            if (options.Demo || options.Probe) return Fail("--autoplay plays the game, not the --demo or --probe scene");
+            if ((options.Demo && options.Level is null) || options.Probe) return Fail("--autoplay plays the game, not the --demo or --probe scene");
             // The same seed for the game and the bot unless one is given, so a run can be repeated.
             options = options with { Seed = options.Seed ?? 1 };
         }

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using PondTales.Desktop.Rendering;
 
 namespace PondTales.Desktop;
 
 /// <summary>
 /// Frame statistics for --stats: update and draw times (percentiles from fixed histograms, so recording allocates
-/// nothing), bytes allocated per frame after the first second, GC counts, peak working set and draw calls.
+/// nothing), the whole frame's time (update plus draw), bytes allocated per frame after the first second, GC counts,
+/// peak working set, and draw calls and triangles per frame, in all and per drawing pass.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +17,12 @@ public sealed class FrameStats
 
     private readonly TimeHistogram update = new();
     private readonly TimeHistogram draw = new();
+    private readonly TimeHistogram frame = new();
+    private readonly TimeHistogram bare = new();
+    private readonly long[] passCalls = new long[DrawTally.PassCount];
+    private readonly long[] passTriangles = new long[DrawTally.PassCount];
+    private long triangleTotal;
+    private long lastTriangles;
     private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     private long steadyBytes;
     private long steadyFrames;
@@ -24,16 +32,28 @@ public sealed class FrameStats
     public int Frames { get; private set; }
 
     /// <summary>
-    /// One frame: its update and draw times in milliseconds, the bytes it allocated, its draw calls, and the real time
-    /// since start. The quit frame's allocations (saving the last frame, say) are not steady state.
+    /// One frame: its update and draw times in milliseconds, the bytes it allocated, its draw calls, the real time
+    /// since start and, when known, its calls and triangles per pass. The quit frame's allocations (saving the last
+    /// frame, say) are not steady state.
     /// </summary>
-    public void Record(double updateMs, double drawMs, long allocatedBytes, int drawCalls, double realSeconds, bool quitFrame = false)
+    public void Record(double updateMs, double drawMs, long allocatedBytes, int drawCalls, double realSeconds, DrawTally? passes = null, bool quitFrame = false)
     {
         Frames++;
         update.Add(updateMs);
         draw.Add(drawMs);
+        frame.Add(updateMs + drawMs);
         drawCallTotal += drawCalls;
         lastDrawCalls = drawCalls;
+        if (passes is not null)
+        {
+            for (int i = 0; i < DrawTally.PassCount; i++)
+            {
+                passCalls[i] += passes.Calls((DrawPass)i);
+                passTriangles[i] += passes.Triangles((DrawPass)i);
+            }
+            lastTriangles = passes.TotalTriangles;
+            triangleTotal += lastTriangles;
+        }
         if (realSeconds >= WarmUpSeconds && !quitFrame)
         {
             steadyBytes += allocatedBytes;
@@ -41,9 +61,20 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>One frame of the demo's bare drawing of the same meshes, in milliseconds.</summary>
+    public void RecordBare(double drawMs) => bare.Add(drawMs);
+
     public double AllocatedBytesPerFrame => steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0;
 
     public double DrawCallsPerFrame => Frames > 0 ? (double)drawCallTotal / Frames : 0;
+
+    public double TrianglesPerFrame => PerFrame(triangleTotal);
+
+    public double PassCallsPerFrame(DrawPass pass) => PerFrame(passCalls[(int)pass]);
+
+    public double PassTrianglesPerFrame(DrawPass pass) => PerFrame(passTriangles[(int)pass]);
+
+    private double PerFrame(long total) => Frames > 0 ? (double)total / Frames : 0;
 
     /// <summary>The one JSON line printed at quit.</summary>
     public string ToJson()
@@ -54,6 +85,14 @@ public sealed class FrameStats
         Field(b, "frames", Frames);
         Times(b, "update", update);
         Times(b, "draw", draw);
+        Times(b, "frame", frame);
+        if (bare.Count > 0)
+        {
+            // The game's draw beside the bare drawing of the same meshes (the demo with a level).
+            Times(b, "bareDraw", bare);
+            Field(b, "drawToBareP50", Math.Round(draw.Percentile(0.50) / Math.Max(0.01, bare.Percentile(0.50)), 3));
+            Field(b, "drawToBareP99", Math.Round(draw.Percentile(0.99) / Math.Max(0.01, bare.Percentile(0.99)), 3));
+        }
         Field(b, "bytesAllocatedPerFrame", Math.Round(AllocatedBytesPerFrame, 1));
         Field(b, "steadyFrames", steadyFrames);
         Field(b, "gen0Collections", GC.CollectionCount(0) - gcAtStart[0]);
@@ -61,8 +100,20 @@ public sealed class FrameStats
         Field(b, "gen2Collections", GC.CollectionCount(2) - gcAtStart[2]);
         Field(b, "peakWorkingSetMB", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         Field(b, "drawCallsPerFrame", Math.Round(DrawCallsPerFrame, 1));
-        Field(b, "drawCallsLastFrame", lastDrawCalls, last: true);
-        b.Append('}');
+        Field(b, "drawCallsLastFrame", lastDrawCalls);
+        Field(b, "trianglesPerFrame", Math.Round(TrianglesPerFrame));
+        Field(b, "trianglesLastFrame", lastTriangles);
+        b.Append("\"passes\":{");
+        for (int i = 0; i < DrawTally.PassCount; i++)
+        {
+            var pass = (DrawPass)i;
+            b.Append('"').Append(char.ToLowerInvariant(pass.ToString()[0])).Append(pass.ToString(), 1, pass.ToString().Length - 1).Append("\":{");
+            Field(b, "calls", Math.Round(PassCallsPerFrame(pass), 1));
+            Field(b, "triangles", Math.Round(PassTrianglesPerFrame(pass)), last: true);
+            b.Append('}');
+            if (i < DrawTally.PassCount - 1) b.Append(',');
+        }
+        b.Append("}}");
         return b.ToString();
     }
 
@@ -86,6 +137,8 @@ internal sealed class TimeHistogram
     private const double Step = 0.01;
     private readonly int[] bins = new int[100_001];
     private long count;
+
+    public long Count => count;
 
     public double Max { get; private set; }
 

@@ -61,7 +61,8 @@ public sealed class GameSession : IDisposable
     public void StartScene()
     {
         var runtime = Runtime;
-        if (Options.Demo)
+        // With a level the demo plays that level like the game and then redraws it bare (see GameWindow).
+        if (Options.Demo && Options.Level is null)
         {
             runtime.Scenes.Register(DemoSceneIndex, "Demo", DemoScene.Build);
             runtime.Scenes.LoadScene(DemoSceneIndex);

@@ -124,6 +124,8 @@ internal sealed class GameWindow : IDisposable
         bool last = false;
         // A scripted run (a bot, a time or frame limit, a last-frame picture) is never held: nobody is there to come back.
         var away = new FocusPause(runtime, applies: bot is null && !options.HasLimit && options.Screenshot is null);
+        bool bare = options.Demo && options.Level is not null;
+        renderer!.Recording = bare;
         while (!last)
         {
             long frameStart = Stopwatch.GetTimestamp();
@@ -158,6 +160,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             renderer!.Draw(runtime, size);
             ui.Draw(runtime);
+            renderer.Tally.Add(DrawPass.Ui, ui.Triangles, ui.DrawCalls);
             if (capture) SaveCapture();
             if (last && options.Screenshot is { } finalShot) savedFinal = SaveFinal(finalShot);
             Raylib.EndDrawing();
@@ -170,11 +173,36 @@ internal sealed class GameWindow : IDisposable
                 GC.GetAllocatedBytesForCurrentThread() - bytesBefore,
                 renderer.DrawCalls,
                 sinceStart.Elapsed.TotalSeconds,
+                renderer.Tally,
                 quitFrame: last);
             Pace(frameStart, frameBudget);
         }
+        if (bare) DrawBare(frameBudget);
         RememberPlacement();
         return savedFinal;
+    }
+
+    /// <summary>
+    /// The bare drawing of the demo with a level: the game's frames again, each with only its meshes (from the camera it
+    /// had) between a clear and the buffer swap, as many frames as the game ran, timed like the game's draw.
+    /// </summary>
+    private void DrawBare(double frameBudget)
+    {
+        var runtime = session.Runtime;
+        int frames = Math.Max(60, stats?.Frames ?? 0);
+        var times = new TimeHistogram();
+        for (int i = 0; i < frames && !Raylib.WindowShouldClose() && !quit.Requested; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer!.DrawRecorded(runtime.Rendering, i);
+            Raylib.EndDrawing();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(ms);
+            stats?.RecordBare(ms);
+            Pace(start, frameBudget);
+        }
+        runtime.Log.Info(FormattableString.Invariant($"Bare drawing of {renderer!.RecordedFrames} frames' meshes ({renderer.RecordedDraws} draws): p50 {times.Percentile(0.5):0.00} ms, p99 {times.Percentile(0.99):0.00} ms"));
     }
 
     private void ToggleFullScreen()

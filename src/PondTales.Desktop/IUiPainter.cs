@@ -10,6 +10,12 @@ namespace PondTales.Desktop;
 public interface IUiPainter : IDisposable
 {
     void Draw(Runtime runtime);
+
+    /// <summary>Draw calls of the last frame's UI.</summary>
+    int DrawCalls => 0;
+
+    /// <summary>Triangles of the last frame's UI.</summary>
+    int Triangles => 0;
 }
 
 /// <summary>Draws no UI: the window's painter when the real one cannot load.</summary>

@@ -1,3 +1,4 @@
+using PondTales.Content.Sounds;
 using PondTales.Desktop.Autoplay;
 
 namespace PondTales.Desktop;
@@ -36,6 +37,9 @@ public static class Program
         if (options.Monkey is not null) return Gates.MonkeyRun.Run(options, quit, Console.Out);
         var stats = options.Stats ? new FrameStats() : null;
         int exitCode = 0;
+        // The sound bank is synthesised once per run; start it now, beside opening the window, so the first scene
+        // that plays a sound (the first level's load) finds it made. Pure arithmetic: it touches no game state.
+        _ = Task.Run(() => SoundBank.All);
         var session = new GameSession(options);
         GameWindow? window = null;
         try

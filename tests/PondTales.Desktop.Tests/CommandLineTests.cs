@@ -72,6 +72,15 @@ public class CommandLineTests
         Assert.Contains(named, r.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_demo_with_a_level_plays_that_level_and_may_be_played_by_the_bot()
+    {
+        var o = CommandLine.Parse(["--demo", "--level", "3", "--autoplay", "--stats"]).Options!;
+
+        Assert.True(o.Demo && o.Autoplay && o.Stats);
+        Assert.Equal(3, o.Level);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(9)]

@@ -81,39 +81,116 @@ public class SceneDrawingTests : IDisposable
         var pond = Prop(water, Vector3.Zero, isStatic: true, shadow: 0f, tint: Color.white);
         renderers.Add(moving);
         renderers.Add(pond);
-        var baked = new Dictionary<MeshDescription, MeshData>();
-        MeshData Bake(MeshDescription d) => baked.TryGetValue(d, out var m) ? m : baked[d] = MeshBaker.Bake(d);
 
-        var result = StaticBatcher.Build(renderers, Bake, MeshBaker.Scrolls);
+        var result = StaticBatcher.Build(renderers, Cut, MeshBaker.Scrolls);
 
         Assert.Equal(120, result.Batched.Count);
         Assert.DoesNotContain(moving, result.Batched);
         Assert.DoesNotContain(pond, result.Batched); // its band follows its own texture offset
-        Assert.InRange(result.Opaque.Count, 1, 6);
-        Assert.Single(result.Shadows);
-        int vertices = 0;
-        foreach (var b in result.Opaque) vertices += b.Data.VertexCount;
-        Assert.Equal(120 * Bake(tree).VertexCount, vertices);
-        Assert.Equal(120 * ShadowDisc.VertexCount, result.Shadows[0].Data.VertexCount);
-        // The white crown tinted green is baked green; the chunk bounds hold the props' world positions.
-        Assert.Contains(Packed.FromColor(Color.green), result.Opaque[0].Data.Colors);
-        Assert.DoesNotContain(Packed.FromColor(Color.white), result.Opaque[0].Data.Colors);
-        foreach (var b in result.Opaque) Assert.True(b.Bounds.Max.Y > 2.5f && b.Bounds.Min.Y < 0.01f);
+        Assert.InRange(result.Chunks.Count, 2, 12);
+        Assert.Equal(120 * Cut(tree).Near.VertexCount, result.Chunks.Sum(c => c.Near.Sum(m => m.VertexCount)));
+        Assert.Equal(120 * Cut(tree).Far.VertexCount, result.Chunks.Sum(c => c.Far.Sum(m => m.VertexCount)));
+        Assert.Equal(120 * ShadowDisc.VertexCount, result.Chunks.Sum(c => c.Shadows.Sum(m => m.VertexCount)));
+        foreach (var chunk in result.Chunks)
+        {
+            // The white crown tinted green is baked green; the chunk's box holds its props and their shadows.
+            Assert.Contains(Packed.FromColor(Color.green), chunk.Near[0].Colors);
+            Assert.DoesNotContain(Packed.FromColor(Color.white), chunk.Near[0].Colors);
+            Assert.True(chunk.Bounds.Max.Y > 2.5f && chunk.Bounds.Min.Y < 0.01f);
+            foreach (var shadow in chunk.Shadows) Assert.True(Inside(chunk.Bounds, Bounds.Of(shadow.Positions)));
+            Assert.True(chunk.Bounds.Max.X - chunk.Bounds.Min.X < StaticBatcher.ChunkSize + 4f);
+        }
     }
+
+    [Theory]
+    [InlineData(900f, false)] // the meadow to the horizon
+    [InlineData(60f, false)]  // a level's ground
+    [InlineData(12f, true)]   // a barn floor
+    public void Only_props_no_larger_than_a_chunk_are_merged(float size, bool merged)
+    {
+        var plane = new MeshDescription("plane", [new MeshPart(Primitive.Plane, Color.white, Vector3.Zero, new Vector3(size, 1f, size))]);
+        var flat = Prop(plane, new Vector3(30f, 0f, 30f), isStatic: true, shadow: 0f, tint: Color.white);
+        var rock = Prop(new MeshDescription("rock", [new MeshPart(Primitive.Sphere, Color.white, Vector3.Zero, Vector3.One)]), new Vector3(-100f, 0f, -100f), isStatic: true, shadow: 0.5f, tint: Color.white);
+
+        var result = StaticBatcher.Build([flat, rock], Cut, MeshBaker.Scrolls);
+
+        Assert.Equal(merged, result.Batched.Contains(flat));
+        Assert.Contains(rock, result.Batched);
+        // The rock's chunk stays the size of the rock: nothing stretched it across the map.
+        var rockChunk = Assert.Single(result.Chunks, c => c.Bounds.Min.X < -90f);
+        Assert.True(rockChunk.Bounds.Max.X < -98f && rockChunk.Bounds.Max.Z < -98f);
+    }
+
+    [Fact]
+    public void A_chunk_out_of_view_is_skipped_with_its_shadows()
+    {
+        var ball = new MeshDescription("bush", [new MeshPart(Primitive.Sphere, Color.white, new Vector3(0f, 0.5f, 0f), Vector3.One)]);
+        var ahead = Prop(ball, new Vector3(2f, 0f, 12f), isStatic: true, shadow: 0.8f, tint: Color.white);
+        var behind = Prop(ball, new Vector3(2f, 0f, -40f), isStatic: true, shadow: 0.8f, tint: Color.white);
+        var eye = new Vector3(0f, 3.5f, -6f);
+        var frustum = new Frustum(ViewMath.View(eye, Quaternion.Identity) * ViewMath.Projection(50f, 16f / 9f, 0.1f, 400f));
+
+        var result = StaticBatcher.Build([ahead, behind], Cut, MeshBaker.Scrolls);
+
+        var drawnShadows = result.Chunks.Where(c => SceneryView.Of(c.Bounds, frustum, eye) != ChunkView.Hidden).SelectMany(c => c.Shadows).ToList();
+        var shadow = Assert.Single(drawnShadows);
+        Assert.Equal(ShadowDisc.VertexCount, shadow.VertexCount);
+        Assert.InRange(Bounds.Of(shadow.Positions).Min.Z, 10f, 12f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(12f, false)]
+    [InlineData(30f, true)]
+    [InlineData(150f, true)]
+    public void A_chunk_past_the_near_distance_draws_its_far_cut(float distance, bool far)
+    {
+        var eye = new Vector3(0f, 3.5f, 0f);
+        var frustum = new Frustum(ViewMath.View(eye, Quaternion.Identity) * ViewMath.Projection(50f, 16f / 9f, 0.1f, 400f));
+        // A chunk 10 m deep whose near edge is the given distance ahead along the ground.
+        var box = new Bounds(new Vector3(-5f, 0f, distance), new Vector3(5f, 3f, distance + 10f));
+
+        Assert.Equal(far ? ChunkView.Far : ChunkView.Near, SceneryView.Of(box, frustum, eye));
+    }
+
+    [Theory]
+    [InlineData(Primitive.Cylinder, 0.035f)] // a reed stalk
+    [InlineData(Primitive.Cone, 0.07f)]      // a grass blade
+    [InlineData(Primitive.Sphere, 1.9f)]     // a tree crown
+    [InlineData(Primitive.Sphere, 0.1f)]     // a blossom
+    public void The_far_cut_of_a_round_part_has_fewer_triangles_and_the_same_size(Primitive shape, float width)
+    {
+        var part = new MeshPart(shape, Color.white, Vector3.Zero, new Vector3(width, 1f, width));
+        var near = MeshBaker.Bake(new MeshDescription("near", [part]), MeshDetail.Scenery);
+        var far = MeshBaker.Bake(new MeshDescription("far", [part]), MeshDetail.Far);
+
+        Assert.True(far.TriangleCount < near.TriangleCount, $"{far.TriangleCount} vs {near.TriangleCount}");
+        var a = Bounds.Of(near.Positions);
+        var b = Bounds.Of(far.Positions);
+        Assert.Equal(a.Max.Y, b.Max.Y, 3);
+        Assert.Equal(a.Min.Y, b.Min.Y, 3);
+        Assert.InRange(b.Max.X, width * 0.25f, width * 0.5f + 1e-4f);
+    }
+
+    private static StaticBatcher.Cuts Cut(MeshDescription d) => new(MeshBaker.Bake(d, MeshDetail.Scenery), MeshBaker.Bake(d, MeshDetail.Far));
+
+    private static bool Inside(Bounds outer, Bounds inner) =>
+        inner.Min.X >= outer.Min.X - 1e-4f && inner.Min.Z >= outer.Min.Z - 1e-4f && inner.Max.X <= outer.Max.X + 1e-4f && inner.Max.Z <= outer.Max.Z + 1e-4f;
 
     [Fact]
     public void Merged_meshes_never_pass_the_sixteen_bit_vertex_limit()
     {
         var ball = new MeshDescription("ball", [new MeshPart(Primitive.Sphere, Color.white, Vector3.Zero, new Vector3(8f))]);
         var renderers = new List<MeshRenderer>();
-        int perBall = MeshBaker.Bake(ball).VertexCount;
+        int perBall = Cut(ball).Near.VertexCount;
         int count = MeshData.MaxVertices / perBall + 5;
-        for (int i = 0; i < count; i++) renderers.Add(Prop(ball, new Vector3(i * 0.1f, 0, 0), isStatic: true, shadow: 0f, tint: Color.white));
+        for (int i = 0; i < count; i++) renderers.Add(Prop(ball, new Vector3(i * 0.001f, 0, 0), isStatic: true, shadow: 0f, tint: Color.white));
 
-        var result = StaticBatcher.Build(renderers, d => MeshBaker.Bake(d), MeshBaker.Scrolls);
+        var result = StaticBatcher.Build(renderers, Cut, MeshBaker.Scrolls);
 
-        Assert.Equal(2, result.Opaque.Count);
-        foreach (var b in result.Opaque) Assert.True(b.Data.VertexCount <= MeshData.MaxVertices);
+        var chunk = Assert.Single(result.Chunks);
+        Assert.Equal(2, chunk.Near.Count);
+        foreach (var m in chunk.Near.Concat(chunk.Far)) Assert.True(m.VertexCount <= MeshData.MaxVertices);
     }
 
     [Theory]

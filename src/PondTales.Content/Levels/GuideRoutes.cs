@@ -15,13 +15,20 @@ internal static class GuideRoutes
     public static NavGrid? Grid(SceneObject template, LevelInfo level) =>
         World(template, level)?.GetComponent<LevelNavigation>()?.BuildGrid();
 
-    /// <summary>The level's world in the scene the template is built in (the gameplay scene's levels), if there is one.</summary>
+    /// <summary>
+    /// The level's world in the scene the template is built in (the gameplay scene's levels), if there is one; a world
+    /// not built yet (it waits to be shown) is built now, since the routes run over its ground.
+    /// </summary>
     public static SceneObject? World(SceneObject template, LevelInfo level)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(level);
         foreach (var root in template.scene.GetRootObjects())
-            if (root.name == GameplayScene.LevelsName && root.Find(level.WorldName) is { } world) return world;
+            if (root.name == GameplayScene.LevelsName && root.Find(level.WorldName) is { } world)
+            {
+                world.GetComponent<LevelWorldSlot>()?.EnsureBuilt();
+                return world;
+            }
         return null;
     }
 

@@ -4,7 +4,7 @@ namespace PondTales.Content.Levels;
 
 /// <summary>
 /// Sits on a level's world and makes that level's walkable grid the current one while the world is shown. The grid
-/// is built the first time the world is shown, not when the scene loads, because the scene builds all nine worlds.
+/// is built the first time the world is shown, not when the world is built, so a world built while hidden costs no grid.
 /// </summary>
 public sealed class LevelNavigation : Behaviour
 {

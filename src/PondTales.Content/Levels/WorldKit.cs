@@ -41,9 +41,15 @@ internal sealed class WorldKit
     private uint seed;
 
     public WorldKit(LevelInfo level, SceneObject? parent = null)
+        : this(new SceneObject(level.WorldName, parent), level)
+    {
+    }
+
+    /// <summary>A kit that builds into <paramref name="root"/>, an object made earlier (a world slot).</summary>
+    public WorldKit(SceneObject root, LevelInfo level)
     {
         Level = level;
-        Root = new SceneObject(level.WorldName, parent);
+        Root = root;
         seed = 2654435761u * (uint)level.Number | 1u;
         // The spawn and the camera's view of the duck from behind.
         var back = -Forward(level.SpawnHeading) * CameraDistance;
@@ -52,9 +58,13 @@ internal sealed class WorldKit
         var g = level.Ground;
         navigation = new NavGridDesc(new Vector2(g.MinX, g.MinZ), new Vector2(g.MaxX, g.MaxZ), NavCellSize) { clearance = NavClearance };
         navigation.AddWalkable(NavShape.Rect(g.MinX, g.MinZ, g.MaxX, g.MaxZ));
-        // The grid is built later, when the world is first shown.
-        Root.AddComponent<LevelNavigation>().desc = navigation;
     }
+
+    /// <summary>
+    /// Puts the walkable grid on the world once everything is placed; the grid itself is built when the world is
+    /// shown, which for a world built into a shown slot is at once, so it must see all the obstacles.
+    /// </summary>
+    public void Finish() => Root.AddComponent(new LevelNavigation { desc = navigation });
 
     public LevelInfo Level { get; }
 

@@ -7,9 +7,9 @@ using PondTales.Game.Core;
 namespace PondTales.Content.Scenes;
 
 /// <summary>
-/// The gameplay scene (build index 2): the game manager with a record and a world for each of the nine levels, the
-/// sun and the extra light of high graphics, the spare path guidance holder, the sound table, and the HUD with its
-/// panels. The game manager shows the current level's world and creates its template.
+/// The gameplay scene (build index 2): the game manager with a record and a world object for each of the nine levels
+/// (a world is built when it is first shown), the sun and the extra light of high graphics, the spare path guidance
+/// holder, the sound table, and the HUD with its panels. The game manager shows the current level's world and creates its template.
 /// </summary>
 public static class GameplayScene
 {
@@ -35,7 +35,9 @@ public static class GameplayScene
         manager.levelIntentiate = new SceneObject?[levels.Count];
         for (int i = 0; i < levels.Count; i++)
         {
-            manager.levelIntentiate[i] = LevelWorlds.Build(levels[i], worlds);
+            // Every level has its world object, but only the one shown is built: the played level's, or another
+            // the manager switches to by its index.
+            manager.levelIntentiate[i] = LevelWorlds.Slot(levels[i], worlds);
             manager.levelManamger[i] = new LevelManager { levelPreb = LevelTemplates.Create(levels[i]), totalTarget = levels[i].TotalTarget };
         }
 

@@ -95,11 +95,16 @@ public static class SoundBank
         return clip is not null;
     }
 
-    /// <summary>Synthesises every sound afresh.</summary>
+    /// <summary>
+    /// Synthesises every sound afresh. The recipes share nothing and keep no state, so they run side by side: the first
+    /// scene that needs the bank (the first level of a run) waits for the longest one rather than for all of them.
+    /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> CreateAll()
     {
+        var made = new AudioClip[Table.Length];
+        Parallel.For(0, Table.Length, i => made[i] = Table[i].make());
         var clips = new Dictionary<string, AudioClip>(Recipes.Count, StringComparer.Ordinal);
-        foreach (var (name, make) in Table) clips[name] = make();
+        for (int i = 0; i < Table.Length; i++) clips[Table[i].name] = made[i];
         return clips;
     }
 

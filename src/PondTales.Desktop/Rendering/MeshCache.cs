@@ -30,12 +30,13 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>
     /// The uploaded mesh, its CPU copy, whether it shows the scrolling band, and a ball around it in its own space for
-    /// skipping it when out of view. <see cref="Scenery"/> is the coarser cut static scenery merges from.
+    /// skipping it when out of view. <see cref="Scenery"/> is the coarser cut static scenery merges from, near and far.
     /// </summary>
     internal sealed record Entry(Mesh Mesh, MeshData Data, bool Scrolls, bool Drawable, Vector3 Centre, float Radius, MeshDescription Description)
     {
-        private MeshData? scenery;
+        private StaticBatcher.Cuts? scenery;
 
-        public MeshData Scenery => scenery ??= MeshBaker.Bake(Description, MeshDetail.Scenery);
+        public StaticBatcher.Cuts Scenery => scenery ??= new StaticBatcher.Cuts(
+            MeshBaker.Bake(Description, MeshDetail.Scenery), MeshBaker.Bake(Description, MeshDetail.Far));
     }
 }

@@ -16,40 +16,81 @@ internal static class PrimitiveShapes
     /// <summary>
     /// Segments around a round part of the given width in metres. Software GL spends its time per triangle, so small
     /// parts (eyes, reeds, tufts) get few and only large ones get the full count; scenery, of which there is a lot,
-    /// is cut coarser than the characters the player looks at. Counts are multiples of 4 (bar the tiniest) so the
-    /// widest points on both axes are corners.
+    /// is cut coarser than the characters the player looks at, and scenery far from the camera coarser again. Counts
+    /// are multiples of 4 (bar the tiniest) so the widest points on both axes are corners.
     /// </summary>
-    public static int SegmentsFor(float width, MeshDetail detail = MeshDetail.Character) => detail == MeshDetail.Scenery
-        ? width switch
+    public static int SegmentsFor(float width, MeshDetail detail = MeshDetail.Character) => detail switch
+    {
+        MeshDetail.Scenery => width switch
         {
             >= 6f => MaxSegments,
             >= 1.5f => 12,
             >= 0.4f => 8,
-            _ => 6,
-        }
-        : width switch
+            >= ThinWidth => 6,
+            // Stalks a few centimetres wide: a few pixels on screen, where six sides look like four.
+            _ => 4,
+        },
+        MeshDetail.Far => width switch
+        {
+            >= 6f => MaxSegments,
+            >= 1.5f => 8,
+            >= SmallWidth => 4,
+            _ => 3,
+        },
+        _ => width switch
         {
             >= 6f => MaxSegments,
             >= 2f => 16,
             >= 0.5f => 12,
             >= 0.12f => 8,
             _ => 6,
-        };
+        },
+    };
+
+    /// <summary>Scenery parts narrower than this (metres, before the prop's own scale), stalks, are cut the coarsest.</summary>
+    public const float ThinWidth = 0.05f;
+
+    /// <summary>A scenery cone narrower than this (a grass blade) has no base: it stands on the ground, facing down.</summary>
+    public const float BladeWidth = 0.1f;
+
+    /// <summary>Scenery balls narrower than this are cut as two fans, pole to equator to pole.</summary>
+    public const float TinyWidth = 0.06f;
+
+    /// <summary>In the far cut, parts narrower than this (a flower's head) are cut like the tiny ones near.</summary>
+    public const float SmallWidth = 0.15f;
 
     /// <summary>Rings from pole to pole of a sphere with that many segments around; even, so one ring is the equator.</summary>
     public static int RingsFor(int segments) => Math.Max(4, (segments * 5 / 8 + 1) & ~1);
+
+    /// <summary>
+    /// Rings of a part as cut for its detail: a scenery bead a few centimetres wide (a daisy's heart), and in the far
+    /// cut anything up to a flower's head, is a dot on screen and takes two fans; the small lumps of hedges, bushes and
+    /// trees take four rings, far crowns too; a crown up close keeps its full count, its outline is against the sky.
+    /// </summary>
+    public static int RingsFor(int segments, float width, MeshDetail detail) => detail switch
+    {
+        MeshDetail.Scenery when width < TinyWidth => 2,
+        MeshDetail.Scenery when segments < 12 => 4,
+        MeshDetail.Far when width < SmallWidth => 2,
+        MeshDetail.Far => 4,
+        _ => RingsFor(segments),
+    };
 
     /// <summary>Adds one primitive moved by <paramref name="transform"/> (scale, turn, offset), <paramref name="width"/> metres across.</summary>
     public static void Add(MeshData mesh, Primitive shape, Matrix4x4 transform, uint color, bool scroll, float width = 1f, MeshDetail detail = MeshDetail.Character)
     {
         var builder = new Builder(mesh, transform, color, scroll, SegmentsFor(width, detail));
-        int rings = RingsFor(builder.Segments);
+        // A scenery bead a few centimetres wide (a daisy's heart) is a dot on screen: two fans make it.
+        int rings = RingsFor(builder.Segments, width, detail);
+        // The ends of a scenery stalk are a pixel at most, and its foot is in the ground, as is a blade's base.
+        bool scenery = detail != MeshDetail.Character;
+        bool open = scenery && (shape == Primitive.Cone ? width < BladeWidth : width < ThinWidth);
         switch (shape)
         {
             case Primitive.Sphere: AddEllipsoidBand(builder, -MathF.PI / 2, MathF.PI / 2, rings, 0.5f, 0f, 0.5f); break;
             case Primitive.Box: AddBox(builder); break;
-            case Primitive.Cylinder: AddCylinder(builder); break;
-            case Primitive.Cone: AddCone(builder); break;
+            case Primitive.Cylinder: AddCylinder(builder, open); break;
+            case Primitive.Cone: AddCone(builder, open); break;
             case Primitive.Capsule: AddCapsule(builder, rings); break;
             case Primitive.Plane: AddPlane(builder); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive");
@@ -83,14 +124,15 @@ internal static class PrimitiveShapes
         }
     }
 
-    private static void AddCylinder(Builder b)
+    private static void AddCylinder(Builder b, bool open)
     {
         AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f, Vector3.Zero);
+        if (open) return;
         AddCap(b, 0.5f, 0.5f, up: true);
         AddCap(b, -0.5f, 0.5f, up: false);
     }
 
-    private static void AddCone(Builder b)
+    private static void AddCone(Builder b, bool open)
     {
         // The slanted side leans its normals up by the slope (radius ½ over height 1). Base corners are shared by
         // neighbouring faces; each face has its own tip, whose normal points between its two corners.
@@ -108,7 +150,7 @@ internal static class PrimitiveShapes
             int apex = b.Vertex(new Vector3(0, 0.5f, 0), SlopeNormal(Around(middle)));
             b.Triangle(ring + i, apex, ring + i + 1);
         }
-        AddCap(b, -0.5f, 0.5f, up: false);
+        if (!open) AddCap(b, -0.5f, 0.5f, up: false);
 
         static Vector3 SlopeNormal(Vector3 outward) => Vector3.Normalize(outward + new Vector3(0, 0.5f, 0));
     }
@@ -135,20 +177,18 @@ internal static class PrimitiveShapes
         }
     }
 
+    /// <summary>A flat disc across y, as a fan from its first rim point: the same face as a fan from the centre, two triangles fewer.</summary>
     private static void AddCap(Builder b, float y, float radius, bool up)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = b.Vertex(new Vector3(0, y, 0), normal);
         int n = b.Segments;
         int first = b.Vertex(Around(Angle(0, n)) * radius + new Vector3(0, y, 0), normal);
-        int previous = first;
-        for (int i = 1; i <= n; i++)
+        for (int i = 1; i < n; i++) b.Vertex(Around(Angle(i, n)) * radius + new Vector3(0, y, 0), normal);
+        for (int i = 1; i < n - 1; i++)
         {
-            int next = i == n ? first : b.Vertex(Around(Angle(i, n)) * radius + new Vector3(0, y, 0), normal);
-            // Next before previous makes the cross product point up.
-            if (up) b.Triangle(centre, next, previous);
-            else b.Triangle(centre, previous, next);
-            previous = next;
+            // Later before earlier makes the cross product point up.
+            if (up) b.Triangle(first, first + i + 1, first + i);
+            else b.Triangle(first, first + i, first + i + 1);
         }
     }
 
@@ -233,9 +273,12 @@ internal static class PrimitiveShapes
     }
 }
 
-/// <summary>How finely round parts are cut: characters up close, or scenery merged by the hundred.</summary>
+/// <summary>How finely round parts are cut: characters up close, scenery merged by the hundred, or scenery far away.</summary>
 internal enum MeshDetail
 {
     Character,
     Scenery,
+
+    /// <summary>Scenery in a chunk far from the camera, where a few pixels show a whole prop.</summary>
+    Far,
 }

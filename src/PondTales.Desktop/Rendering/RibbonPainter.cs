@@ -9,7 +9,7 @@ internal static class RibbonPainter
     /// <summary>Above the ground and above shadows, so the line stays visible on both.</summary>
     public const float Lift = 0.03f;
 
-    /// <summary>Draws every line renderer among the other drawn components; returns how many it drew.</summary>
+    /// <summary>Draws every line renderer among the other drawn components; returns the triangles drawn.</summary>
     public static int Draw(IReadOnlyList<RenderComponent> others)
     {
         int drawn = 0;
@@ -18,7 +18,7 @@ internal static class RibbonPainter
             if (others[i] is LineRenderer line && line.positionCount >= 2)
             {
                 DrawLine(line);
-                drawn++;
+                drawn += (line.positionCount - 1) * 2;
             }
         }
         return drawn;

@@ -24,15 +24,104 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() => scenery = new StaticScenery(cache);
 
-    /// <summary>Draw calls of the last frame: mesh draws plus one per non-empty vertex batch.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>One mesh draw of a frame, kept for the bare replay: which shader, its tint and band offset, where.</summary>
+    private readonly record struct Recorded(Mesh Mesh, int Shader, Raylib_cs.Color Tint, Vector2 Scroll, Matrix4x4 World, bool Overlay, float Glow);
+
+    private const int LitKind = 0, BandKind = 1, UnlitKind = 2;
+
+    private readonly List<Recorded> recorded = [];
+    private readonly List<(int Start, Matrix4x4 View, Matrix4x4 Projection)> recordedFrames = [];
+
+    /// <summary>Developer: keep the mesh draws of every frame, for <see cref="DrawRecorded"/> to draw them again.</summary>
+    public bool Recording { get; set; }
+
+    /// <summary>Frames kept (since the merged scenery was last rebuilt: older ones name meshes that are gone).</summary>
+    public int RecordedFrames => recordedFrames.Count;
+
+    /// <summary>Mesh draws kept, over all kept frames.</summary>
+    public int RecordedDraws => recorded.Count;
+
+    private void Draw(Mesh mesh, int kind, Raylib_cs.Color tint, Vector2 scroll, Matrix4x4 world, bool overlay, DrawPass pass, float glow = 0f)
+    {
+        Raylib.DrawMesh(mesh, Prepare(kind, tint, scroll, glow), world);
+        Tally.Add(pass, mesh.TriangleCount);
+        if (Recording) recorded.Add(new Recorded(mesh, kind, tint, scroll, world, overlay, glow));
+    }
+
+    /// <summary>The material of a draw, its tint, glow and band offset set.</summary>
+    private Material Prepare(int kind, Raylib_cs.Color tint, Vector2 scroll, float glow)
+    {
+        if (kind == UnlitKind) return unlit;
+        var shader = kind == BandKind ? litBand : lit;
+        if (kind == BandKind) shader.SetScroll(scroll);
+        shader.SetTint(tint);
+        shader.SetGlow(glow);
+        return shader.Material;
+    }
+
+    /// <summary>Flushes raylib's batch and puts the camera's matrices and the depth test in place; returns the matrices it replaced.</summary>
+    private static (Matrix4x4 Projection, Matrix4x4 View) BeginWorld(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(ViewMath.ToGpu(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToGpu(view));
+        Rlgl.EnableDepthTest();
+        return saved;
+    }
+
+    /// <summary>Flushes the batch and puts back the state <see cref="BeginWorld"/> found.</summary>
+    private static void EndWorld((Matrix4x4 Projection, Matrix4x4 View) saved)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.View);
+    }
+
+    /// <summary>
+    /// Developer: draws a kept frame's meshes again (frame <paramref name="frame"/>, counted round the kept ones) with
+    /// the same shaders and matrices and nothing else (no sky, no loose shadows, ribbons, confetti or UI): what those
+    /// meshes cost on their own.
+    /// </summary>
+    public void DrawRecorded(RenderWorld world, int frame)
+    {
+        Raylib.ClearBackground(Packed.ToRaylib(world.skyHorizon));
+        if (recordedFrames.Count == 0) return;
+        int index = frame % recordedFrames.Count;
+        var (start, view, projection) = recordedFrames[index];
+        int end = index + 1 < recordedFrames.Count ? recordedFrames[index + 1].Start : recorded.Count;
+        var saved = BeginWorld(view, projection);
+        bool overlays = false;
+        for (int i = start; i < end; i++)
+        {
+            var r = recorded[i];
+            if (r.Overlay && !overlays)
+            {
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+                overlays = true;
+            }
+            Raylib.DrawMesh(r.Mesh, Prepare(r.Shader, r.Tint, r.Scroll, r.Glow), r.World);
+        }
+        EndWorld(saved);
+    }
+
+    /// <summary>Draw calls and triangles of the last frame, per pass: mesh draws plus one per non-empty vertex batch.</summary>
+    public DrawTally Tally { get; } = new();
+
+    /// <summary>Draw calls of the last frame's scene.</summary>
+    public int DrawCalls => Tally.TotalCalls;
 
     /// <summary>Draws one frame's scene; call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Draw(Runtime runtime, Vector2 screen)
     {
         var world = runtime.Rendering;
         var camera = world.MainCamera;
-        DrawCalls = SkyPainter.Draw(world, camera, screen, runtime.Clock.unscaledTime);
+        Tally.Clear();
+        Tally.Add(DrawPass.Sky, SkyPainter.Draw(world, camera, screen, runtime.Clock.unscaledTime));
         if (camera is null)
         {
             if (!warnedNoCamera)
@@ -43,31 +132,26 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         warnedNoCamera = false;
-        scenery.Refresh(world);
+        if (scenery.Refresh(world))
+        {
+            recorded.Clear();
+            recordedFrames.Clear();
+        }
 
         var view = ViewMath.View(camera.transform.position, camera.transform.rotation);
         var projection = ViewMath.Projection(camera, screen);
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(ViewMath.ToGpu(projection));
-        Rlgl.SetMatrixModelView(ViewMath.ToGpu(view));
-        Rlgl.EnableDepthTest();
+        if (Recording) recordedFrames.Add((recorded.Count, view, projection));
+        var saved = BeginWorld(view, projection);
         try
         {
             var frustum = new Frustum(view * projection);
             SetLight(world);
-            DrawOpaque(world, frustum);
-            DrawOverlays(world, camera, frustum);
+            DrawOpaque(world, frustum, camera.transform.position);
+            DrawOverlays(world, camera);
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedView);
+            EndWorld(saved);
         }
     }
 
@@ -92,17 +176,18 @@ internal sealed class SceneRenderer : IDisposable
         litBand.SetLight(direction, color * SceneLighting.SunShare, ambient);
     }
 
-    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum)
+    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye)
     {
         var identity = Matrix4x4.Identity;
-        lit.SetTint(new Raylib_cs.Color(255, 255, 255, 255));
-        lit.SetGlow(0f);
-        var merged = scenery.Opaque;
-        for (int i = 0; i < merged.Count; i++)
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if (!frustum.MayContain(merged[i].Bounds)) continue;
-            Raylib.DrawMesh(merged[i].Mesh, lit.Material, identity);
-            DrawCalls++;
+            var chunk = chunks[i];
+            chunk.View = SceneryView.Of(chunk.Bounds, frustum, eye);
+            if (chunk.View == ChunkView.Hidden) continue;
+            foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
+                Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
         }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -115,33 +200,34 @@ internal sealed class SceneRenderer : IDisposable
             var scale = r.transform.lossyScale;
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!frustum.MayContain(Vector3.Transform(entry.Centre, world), entry.Radius * largest)) continue;
-            var shader = entry.Scrolls ? litBand : lit;
-            if (entry.Scrolls) shader.SetScroll(r.textureOffset);
-            shader.SetTint(Packed.ToRaylib(r.tint));
-            shader.SetGlow(r.mesh.glow);
-            Raylib.DrawMesh(entry.Mesh, shader.Material, ViewMath.ToGpu(world));
-            DrawCalls++;
+            Draw(entry.Mesh, entry.Scrolls ? BandKind : LitKind, Packed.ToRaylib(r.tint), r.textureOffset, ViewMath.ToGpu(world), overlay: false, DrawPass.Meshes, r.mesh.glow);
         }
     }
 
     /// <summary>See-through things over the opaque scene: they test depth but do not write it, and show both sides.</summary>
-    private void DrawOverlays(RenderWorld world, Camera camera, Frustum frustum)
+    private void DrawOverlays(RenderWorld world, Camera camera)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var identity = Matrix4x4.Identity;
-        var shadowMeshes = scenery.Shadows;
-        for (int i = 0; i < shadowMeshes.Count; i++)
+        var chunks = scenery.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            if (!frustum.MayContain(shadowMeshes[i].Bounds)) continue;
-            Raylib.DrawMesh(shadowMeshes[i].Mesh, unlit, identity);
-            DrawCalls++;
+            // A chunk's shadows lie inside its box, so they are seen exactly when it is.
+            var view = chunks[i].View;
+            if (view == ChunkView.Hidden) continue;
+            foreach (var mesh in view == ChunkView.Far ? chunks[i].FarShadows : chunks[i].Shadows)
+                Draw(mesh, UnlitKind, default, Vector2.Zero, identity, overlay: true, DrawPass.Shadows);
         }
-        int loose = ShadowPainter.Draw(world.Meshes, scenery) + RibbonPainter.Draw(world.Others);
-        if (loose > 0)
+        int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);
+        int ribbonTriangles = RibbonPainter.Draw(world.Others);
+        if (shadowTriangles + ribbonTriangles > 0)
         {
+            // Loose shadows and ribbons share one vertex batch: one call, counted with the shadows when there are any.
             Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
+            Tally.Add(shadowTriangles > 0 ? DrawPass.Shadows : DrawPass.Overlays, 0);
+            Tally.Add(DrawPass.Shadows, shadowTriangles, 0);
+            Tally.Add(DrawPass.Overlays, ribbonTriangles, 0);
         }
         Rlgl.EnableDepthMask();
         var rotation = camera.transform.rotation;
@@ -149,7 +235,7 @@ internal sealed class SceneRenderer : IDisposable
         if (particles > 0)
         {
             Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
+            Tally.Add(DrawPass.Overlays, particles * 2);
         }
     }
 

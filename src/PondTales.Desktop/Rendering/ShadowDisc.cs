@@ -5,7 +5,17 @@ namespace PondTales.Desktop.Rendering;
 /// <summary>The soft round shadow under a renderer: a dark disc on the ground, darkest in the middle, fading to nothing at the rim.</summary>
 internal static class ShadowDisc
 {
+    /// <summary>Sides of a loose disc, under something that moves and is often close to the camera.</summary>
     public const int Segments = 20;
+
+    /// <summary>
+    /// Sides of a disc merged into static scenery, of which a level has hundreds: the rim fades to nothing, so twelve
+    /// sides read as round as twenty.
+    /// </summary>
+    public const int MergedSegments = 12;
+
+    /// <summary>Sides of a merged disc in a far chunk, where a shadow is a soft smudge a few dozen pixels wide.</summary>
+    public const int FarSegments = 8;
 
     /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
     public const float Lift = 0.015f;
@@ -18,7 +28,9 @@ internal static class ShadowDisc
 
     public static readonly Vector3 Shade = new(0.10f, 0.12f, 0.20f);
 
-    private static readonly Vector2[] Ring = BuildRing();
+    private static readonly Vector2[] Ring = BuildRing(Segments);
+    private static readonly Vector2[] MergedRing = BuildRing(MergedSegments);
+    private static readonly Vector2[] FarRing = BuildRing(FarSegments);
 
     /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
     public static ReadOnlySpan<Vector2> Directions => Ring;
@@ -37,17 +49,18 @@ internal static class ShadowDisc
         return (new Vector3(position.X, ground + Lift, position.Z), radius * shrink, CoreAlpha * fade);
     }
 
-    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up.</summary>
-    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha)
+    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far chunk.</summary>
+    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, bool far = false)
     {
+        var ring = far ? FarRing : MergedRing;
         uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
         uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
         uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
         int c = mesh.AddVertex(centre, Vector3.UnitY, Vector2.Zero, core, false);
         int previousInner = -1, previousOuter = -1;
-        for (int i = 0; i <= Segments; i++)
+        for (int i = 0; i < ring.Length; i++)
         {
-            var d = Ring[i];
+            var d = ring[i];
             var offset = new Vector3(d.X, 0f, d.Y);
             int inner = mesh.AddVertex(centre + offset * (radius * CoreShare), Vector3.UnitY, Vector2.Zero, middle, false);
             int outer = mesh.AddVertex(centre + offset * radius, Vector3.UnitY, Vector2.Zero, rim, false);
@@ -63,15 +76,18 @@ internal static class ShadowDisc
         }
     }
 
-    /// <summary>Vertices one disc needs in mesh data.</summary>
-    public const int VertexCount = 1 + (Segments + 1) * 2;
+    /// <summary>Vertices one merged disc needs in mesh data.</summary>
+    public const int VertexCount = 1 + (MergedSegments + 1) * 2;
 
-    private static Vector2[] BuildRing()
+    /// <summary>Vertices one merged disc of a far chunk needs.</summary>
+    public const int FarVertexCount = 1 + (FarSegments + 1) * 2;
+
+    private static Vector2[] BuildRing(int segments)
     {
-        var ring = new Vector2[Segments + 1];
-        for (int i = 0; i <= Segments; i++)
+        var ring = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
         {
-            float a = i % Segments * (2f * MathF.PI / Segments);
+            float a = i % segments * (2f * MathF.PI / segments);
             ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
         return ring;

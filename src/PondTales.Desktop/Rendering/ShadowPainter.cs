@@ -6,7 +6,7 @@ namespace PondTales.Desktop.Rendering;
 /// <summary>Shadow discs under the renderers that move, rebuilt each frame in raylib's vertex batch.</summary>
 internal static class ShadowPainter
 {
-    /// <summary>Draws the shadows of renderers not merged into static scenery; returns how many it drew.</summary>
+    /// <summary>Draws the shadows of renderers not merged into static scenery; returns the triangles drawn.</summary>
     public static int Draw(IReadOnlyList<MeshRenderer> renderers, StaticScenery scenery)
     {
         int drawn = 0;
@@ -16,10 +16,12 @@ internal static class ShadowPainter
             if (r.shadowRadius <= 0f || r.mesh is null || scenery.Contains(r)) continue;
             var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
             Disc(centre, radius, alpha);
-            drawn++;
+            drawn += TrianglesPerDisc;
         }
         return drawn;
     }
+
+    private const int TrianglesPerDisc = ShadowDisc.Segments * 3;
 
     private static void Disc(Vector3 centre, float radius, float alpha)
     {

@@ -26,7 +26,7 @@ internal static class SkyPainter
     /// <summary>Heading degrees per second the clouds drift.</summary>
     private const float Drift = 0.25f;
 
-    /// <summary>Draws the sky; returns the draw calls it cost.</summary>
+    /// <summary>Draws the sky; returns the triangles it drew (one vertex batch, one call).</summary>
     public static int Draw(RenderWorld world, Camera? camera, Vector2 screen, float time)
     {
         var top = Packed.ToRaylib(world.skyTop);
@@ -48,13 +48,21 @@ internal static class SkyPainter
             var p = ViewMath.ToScreen(Vector3.Normalize(flat) * 1000f, view, projection, screen);
             if (p.Z > 0f) horizonY = Math.Clamp(p.Y, 0f, h);
         }
-        if (horizonY > 1f) Raylib.DrawRectangleGradientV(0, 0, w, (int)MathF.Ceiling(horizonY), top, horizon);
-        DrawClouds(view, projection, screen, time);
-        return 1;
+        int triangles = 0;
+        if (horizonY > 1f)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, w, (int)MathF.Ceiling(horizonY), top, horizon);
+            triangles += 2;
+        }
+        return triangles + DrawClouds(view, projection, screen, time);
     }
 
-    private static void DrawClouds(Matrix4x4 view, Matrix4x4 projection, Vector2 screen, float time)
+    /// <summary>Triangles of one circle as raylib cuts it.</summary>
+    private const int CircleTriangles = 36;
+
+    private static int DrawClouds(Matrix4x4 view, Matrix4x4 projection, Vector2 screen, float time)
     {
+        int triangles = 0;
         float pixelsPerRadian = projection.M22 * screen.Y * 0.5f;
         var white = new Raylib_cs.Color(255, 255, 255, 235);
         var shade = new Raylib_cs.Color(226, 236, 246, 235);
@@ -72,6 +80,8 @@ internal static class SkyPainter
                 Raylib.DrawCircleV(new Vector2(centre.X + x * radius, centre.Y - y * radius + radius * 0.08f), r * radius, shade);
             foreach (var (x, y, r) in Puffs)
                 Raylib.DrawCircleV(new Vector2(centre.X + x * radius, centre.Y - y * radius), r * radius * 0.94f, white);
+            triangles += Puffs.Length * 2 * CircleTriangles;
         }
+        return triangles;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PondTales.Engine;
 
 namespace PondTales.Desktop.Rendering;
@@ -5,67 +6,135 @@ namespace PondTales.Desktop.Rendering;
 /// <summary>
 /// Merges static renderers into a few big meshes in world space, with their tints and shadow discs baked in, so a
 /// hundred props cost a handful of draw calls. Scenery is split into square chunks of the ground so whole chunks out
-/// of view can be skipped. Pure CPU work; <see cref="StaticScenery"/> uploads the result.
+/// of view, and their shadows, can be skipped; each chunk is merged twice, as cut for near and for far, so a chunk
+/// far from the camera draws its props coarser. Pure CPU work; <see cref="StaticScenery"/> uploads the result.
 /// </summary>
 internal static class StaticBatcher
 {
     /// <summary>
-    /// Chunk side in metres. Each chunk in view costs a draw call (about 0.06 ms on software GL), so chunks are large:
-    /// a level is a handful of them and a follow camera skips the ones behind it.
+    /// Chunk side in metres. Each chunk in view costs a draw call for its props and one for its shadows (about
+    /// 0.05 ms each on software GL), so chunks are not tiny; small enough that the follow camera skips the ones behind
+    /// it and the ones beyond the near distance draw their far cut.
     /// </summary>
-    public const float ChunkSize = 40f;
-
-    /// <summary>One merged mesh and the box around it.</summary>
-    public sealed record Batch(MeshData Data, Bounds Bounds);
-
-    /// <summary>The merged scenery: opaque meshes, shadow meshes, and which renderers they hold.</summary>
-    public sealed record Result(List<Batch> Opaque, List<Batch> Shadows, HashSet<MeshRenderer> Batched);
+    public const float ChunkSize = 24f;
 
     /// <summary>
-    /// A renderer goes into the merge when it is static and has a mesh; one whose mesh shows the scrolling band keeps
-    /// its own draw, because the band follows that renderer's own texture offset, and so does one that glows.
+    /// A renderer wider or deeper than a chunk (the ground, the meadow to the horizon) stays out of the chunks: merged,
+    /// it would stretch its chunk's box over the whole map and keep that chunk in view from everywhere.
     /// </summary>
-    public static bool CanBatch(MeshRenderer renderer, Func<MeshDescription, MeshData> bake, Func<MeshDescription, bool> scrolls) =>
-        renderer.isStatic && renderer.mesh is { } mesh && mesh.glow == 0f && !scrolls(mesh) && bake(mesh).VertexCount is > 0 and <= MeshData.MaxVertices;
+    public const float OversizeLimit = ChunkSize;
 
-    public static Result Build(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, MeshData> bake, Func<MeshDescription, bool> scrolls)
+    /// <summary>Both cuts of a description: as scenery up close, and coarser for far away.</summary>
+    public readonly record struct Cuts(MeshData Near, MeshData Far);
+
+    /// <summary>
+    /// One chunk of the ground: its merged props and their shadows as cut for near and for far (each a few meshes when
+    /// one would pass the vertex limit), and one box around all of them.
+    /// </summary>
+    public sealed record Chunk(List<MeshData> Near, List<MeshData> Far, List<MeshData> Shadows, List<MeshData> FarShadows, Bounds Bounds);
+
+    /// <summary>The merged scenery and which renderers it holds.</summary>
+    public sealed record Result(List<Chunk> Chunks, HashSet<MeshRenderer> Batched);
+
+    /// <summary>
+    /// A renderer goes into the merge when it is static and has a mesh no larger than a chunk; one whose mesh shows the
+    /// scrolling band keeps its own draw, because the band follows that renderer's own texture offset, and so does one
+    /// that glows (the merge would lose its glow).
+    /// </summary>
+    public static bool CanBatch(MeshRenderer renderer, Func<MeshDescription, Cuts> bake, Func<MeshDescription, bool> scrolls) =>
+        Fits(renderer, bake, scrolls, out _, out _);
+
+    private static bool Fits(MeshRenderer renderer, Func<MeshDescription, Cuts> bake, Func<MeshDescription, bool> scrolls, out Cuts cuts, out Bounds box)
     {
-        var opaque = new Dictionary<(int, int), List<MeshData>>();
-        var shadows = new Dictionary<(int, int), List<MeshData>>();
+        cuts = default;
+        box = default;
+        if (!renderer.isStatic || renderer.mesh is not { } mesh || mesh.glow != 0f || scrolls(mesh)) return false;
+        cuts = bake(mesh);
+        if (cuts.Near.VertexCount is <= 0 or > MeshData.MaxVertices || cuts.Far.VertexCount > MeshData.MaxVertices) return false;
+        box = WorldBox(cuts.Near, renderer.transform.localToWorldMatrix);
+        return box.Max.X - box.Min.X <= OversizeLimit && box.Max.Z - box.Min.Z <= OversizeLimit;
+    }
+
+    public static Result Build(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, Cuts> bake, Func<MeshDescription, bool> scrolls, float chunkSize = ChunkSize)
+    {
+        var chunks = new Dictionary<(int, int), Parts>();
+        var order = new List<Parts>();
         var batched = new HashSet<MeshRenderer>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!CanBatch(r, bake, scrolls)) continue;
-            var data = bake(r.mesh!);
-            var position = r.transform.position;
-            var cell = ((int)MathF.Floor(position.X / ChunkSize), (int)MathF.Floor(position.Z / ChunkSize));
-            Target(opaque, cell, data.VertexCount).Append(data, r.transform.localToWorldMatrix, r.tint.ToVector4());
+            if (!Fits(r, bake, scrolls, out var cuts, out var box)) continue;
+            var world = r.transform.localToWorldMatrix;
+            // The chunk of the prop's middle, not of its pivot: a prop authored off its pivot lands where it shows.
+            var middle = (box.Min + box.Max) * 0.5f;
+            var cell = ((int)MathF.Floor(middle.X / chunkSize), (int)MathF.Floor(middle.Z / chunkSize));
+            if (!chunks.TryGetValue(cell, out var parts))
+            {
+                chunks[cell] = parts = new Parts();
+                order.Add(parts);
+            }
+            var tint = r.tint.ToVector4();
+            Target(parts.Near, cuts.Near.VertexCount).Append(cuts.Near, world, tint);
+            Target(parts.Far, cuts.Far.VertexCount).Append(cuts.Far, world, tint);
             batched.Add(r);
             if (r.shadowRadius > 0f)
             {
-                var (centre, radius, alpha) = ShadowDisc.Place(position, r.shadowRadius);
-                // Shadows are light geometry: all of them share meshes rather than cost a draw per chunk.
-                ShadowDisc.AddTo(Target(shadows, (0, 0), ShadowDisc.VertexCount), centre, radius, alpha);
+                var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
+                ShadowDisc.AddTo(Target(parts.Shadows, ShadowDisc.VertexCount), centre, radius, alpha);
+                ShadowDisc.AddTo(Target(parts.FarShadows, ShadowDisc.FarVertexCount), centre, radius, alpha, far: true);
             }
         }
-        return new Result(Flatten(opaque), Flatten(shadows), batched);
+        var result = new List<Chunk>(order.Count);
+        foreach (var p in order) result.Add(new Chunk(p.Near, p.Far, p.Shadows, p.FarShadows, Around(p.Near, p.Far, p.Shadows)));
+        return new Result(result, batched);
     }
 
-    /// <summary>The chunk's mesh with room for <paramref name="vertices"/> more, starting a new one when the last is full.</summary>
-    private static MeshData Target(Dictionary<(int, int), List<MeshData>> chunks, (int, int) cell, int vertices)
+    /// <summary>The box around a mesh placed by <paramref name="world"/>: its own box's corners moved into the world.</summary>
+    private static Bounds WorldBox(MeshData data, Matrix4x4 world)
     {
-        if (!chunks.TryGetValue(cell, out var list)) chunks[cell] = list = [];
+        var own = Bounds.Of(data.Positions);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = Vector3.Transform(new Vector3(
+                (corner & 1) == 0 ? own.Min.X : own.Max.X,
+                (corner & 2) == 0 ? own.Min.Y : own.Max.Y,
+                (corner & 4) == 0 ? own.Min.Z : own.Max.Z), world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds(min, max);
+    }
+
+    /// <summary>The last mesh of the list with room for <paramref name="vertices"/> more, starting a new one when it is full.</summary>
+    private static MeshData Target(List<MeshData> list, int vertices)
+    {
         if (list.Count == 0 || list[^1].VertexCount + vertices > MeshData.MaxVertices) list.Add(new MeshData(4096));
         return list[^1];
     }
 
-    private static List<Batch> Flatten(Dictionary<(int, int), List<MeshData>> chunks)
+    private static Bounds Around(params List<MeshData>[] lists)
     {
-        var batches = new List<Batch>();
-        foreach (var list in chunks.Values)
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var list in lists)
+        {
             foreach (var data in list)
-                batches.Add(new Batch(data, Bounds.Of(data.Positions)));
-        return batches;
+            {
+                var b = Bounds.Of(data.Positions);
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
+            }
+        }
+        return new Bounds(min, max);
+    }
+
+    private sealed class Parts
+    {
+        public readonly List<MeshData> Near = [];
+        public readonly List<MeshData> Far = [];
+        public readonly List<MeshData> Shadows = [];
+        public readonly List<MeshData> FarShadows = [];
     }
 }

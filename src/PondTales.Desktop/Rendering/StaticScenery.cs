@@ -1,3 +1,4 @@
+using System.Numerics;
 using PondTales.Engine;
 using Raylib_cs;
 
@@ -6,39 +7,94 @@ namespace PondTales.Desktop.Rendering;
 /// <summary>The merged static scenery on the GPU, rebuilt whenever the render world's static version changes.</summary>
 internal sealed class StaticScenery(MeshCache cache) : IDisposable
 {
-    private readonly List<(Mesh Mesh, Bounds Bounds)> opaque = [];
-    private readonly List<(Mesh Mesh, Bounds Bounds)> shadows = [];
+    private readonly List<Chunk> chunks = [];
     private HashSet<MeshRenderer> batched = new(ReferenceEqualityComparer.Instance);
     private int builtVersion = -1;
     private RenderWorld? builtFor;
 
-    public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Opaque => opaque;
+    /// <summary>One chunk on the GPU; <see cref="View"/> is set by the frame's culling, and its shadows follow it.</summary>
+    public sealed class Chunk(Mesh[] near, Mesh[] far, Mesh[] shadows, Mesh[] farShadows, Bounds bounds)
+    {
+        public Mesh[] Near { get; } = near;
 
-    public IReadOnlyList<(Mesh Mesh, Bounds Bounds)> Shadows => shadows;
+        public Mesh[] Far { get; } = far;
+
+        public Mesh[] Shadows { get; } = shadows;
+
+        public Mesh[] FarShadows { get; } = farShadows;
+
+        public Bounds Bounds { get; } = bounds;
+
+        public ChunkView View { get; set; }
+    }
+
+    public IReadOnlyList<Chunk> Chunks => chunks;
 
     public bool Contains(MeshRenderer renderer) => batched.Contains(renderer);
 
-    /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build.</summary>
-    public void Refresh(RenderWorld world)
+    /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build; true when it did.</summary>
+    public bool Refresh(RenderWorld world)
     {
-        if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return;
+        if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return false;
         Release();
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
-        foreach (var b in result.Opaque) opaque.Add((GpuMesh.Upload(b.Data), b.Bounds));
-        foreach (var b in result.Shadows) shadows.Add((GpuMesh.Upload(b.Data), b.Bounds));
+        foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
         batched = result.Batched;
         builtVersion = world.StaticVersion;
         builtFor = world;
+        return true;
+    }
+
+    private static Mesh[] Upload(List<MeshData> list)
+    {
+        var meshes = new Mesh[list.Count];
+        for (int i = 0; i < meshes.Length; i++) meshes[i] = GpuMesh.Upload(list[i]);
+        return meshes;
     }
 
     private void Release()
     {
-        foreach (var m in opaque) Raylib.UnloadMesh(m.Mesh);
-        foreach (var m in shadows) Raylib.UnloadMesh(m.Mesh);
-        opaque.Clear();
-        shadows.Clear();
+        foreach (var c in chunks)
+        {
+            foreach (var m in c.Near) Raylib.UnloadMesh(m);
+            foreach (var m in c.Far) Raylib.UnloadMesh(m);
+            foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
+            foreach (var m in c.FarShadows) Raylib.UnloadMesh(m);
+        }
+        chunks.Clear();
         batched.Clear();
     }
 
     public void Dispose() => Release();
+}
+
+/// <summary>How a chunk of scenery is drawn this frame.</summary>
+internal enum ChunkView
+{
+    /// <summary>Wholly out of view: neither its props nor its shadows are drawn.</summary>
+    Hidden,
+    Near,
+    Far,
+}
+
+/// <summary>Which chunks a camera draws, and in which cut.</summary>
+internal static class SceneryView
+{
+    /// <summary>
+    /// Metres along the ground from the camera to the nearest point of a chunk beyond which the chunk draws its far
+    /// cut. Past it (and the far edge of a chunk can be a chunk further) a flower bed is a few pixels across and a bush
+    /// a few dozen, where six sides look like twelve.
+    /// </summary>
+    public const float FarDistance = 16f;
+
+    public static ChunkView Of(Bounds box, in Frustum frustum, Vector3 eye) =>
+        !frustum.MayContain(box) ? ChunkView.Hidden : IsFar(eye, box) ? ChunkView.Far : ChunkView.Near;
+
+    /// <summary>Whether a chunk with this box, seen from <paramref name="eye"/>, is past the near distance.</summary>
+    public static bool IsFar(Vector3 eye, Bounds box)
+    {
+        float dx = MathF.Max(0f, MathF.Max(box.Min.X - eye.X, eye.X - box.Max.X));
+        float dz = MathF.Max(0f, MathF.Max(box.Min.Z - eye.Z, eye.Z - box.Max.Z));
+        return dx * dx + dz * dz > FarDistance * FarDistance;
+    }
 }

@@ -47,6 +47,8 @@ public sealed class RaylibUiPainter : IUiPainter
     /// <summary>Draw calls the last frame's UI took.</summary>
     public int DrawCalls => batch.DrawCalls;
 
+    public int Triangles => batch.Quads * 2;
+
     /// <summary>
     /// The painter for a window that has just opened, its text measurer put into the runtime. Without its font or
     /// shader the game still runs (and says why in the log), just with no UI drawn.
@@ -96,7 +98,7 @@ public sealed class RaylibUiPainter : IUiPainter
             if (!g.isVisible) continue;
             var look = WidgetLook.Of(g);
             var drop = look.pressed ? new Vector2(0f, WidgetLook.PressDepth * (g.rectTransform.canvas?.scaleFactor ?? 1f)) : Vector2.Zero;
-            if (g is Image image) DrawImage(image, look, drop);
+            if (g is Image image) DrawImage(image, look, drop, i);
             // A held button's label sinks with it but keeps its colour, so it does not read as greyed out.
             else if (g is Text text) DrawText(text, font, look with { pressed = false }, drop);
         }
@@ -115,7 +117,7 @@ public sealed class RaylibUiPainter : IUiPainter
         Raylib.UnloadTexture(atlas);
     }
 
-    private void DrawImage(Image image, WidgetLook look, Vector2 drop)
+    private void DrawImage(Image image, WidgetLook look, Vector2 drop, int index)
     {
         var r = image.GetDrawRect();
         if (!(r.width > 0f && r.height > 0f)) return;
@@ -176,6 +178,22 @@ public sealed class RaylibUiPainter : IUiPainter
             texture = textures.Get(picture);
             style.Radial.W = 1f;
         }
+        // A plain box is shaded in full only along its edge; inside its corners and outline it is one colour. A
+        // see-through one (the dim layer behind a card) is not drawn at all under an opaque box drawn after it.
+        var inside = style.Half - new Vector2(radius + outline + 2f * pixel);
+        if (texture == 0 && kind == UiQuadStyle.KindBox && style.Clip == UiQuadStyle.NoClip && style.Radial.Z == 0f && inside.X > 0f && inside.Y > 0f)
+        {
+            var flat = style;
+            flat.Shape.W = UiQuadStyle.KindFlat;
+            var outer = style.Half + new Vector2(2f * pixel);
+            AddRing(style, m, centre, outer, -inside, inside, drop);
+            if (fill.a <= 0f) return;
+            if (fill.a < 1f && drop == Vector2.Zero && IsUpright(m) && CoveredLater(index, m, centre, inside, out var holeMin, out var holeMax))
+                AddRing(flat, m, centre, inside, holeMin, holeMax, drop);
+            else
+                AddRegion(0, flat, m, centre, -inside, inside, drop);
+            return;
+        }
         AddShape(texture, style, m, centre, 2f * pixel, drop);
     }
 
@@ -213,6 +231,71 @@ public sealed class RaylibUiPainter : IUiPainter
         AddShape(0, style, m, r.center, 2f * pixel, drop);
     }
 
+    /// <summary>Graphics this large a share of the screen or more are worth looking for a cover over.</summary>
+    private const float CoverableShare = 0.2f;
+
+    /// <summary>
+    /// The largest part of the box at <paramref name="centre"/> (half-size <paramref name="half"/>, local space of
+    /// <paramref name="m"/>) hidden under an opaque, upright, plain box drawn after it, in the box's local space from its
+    /// centre. Only large boxes are looked at, so a frame's UI costs a few hundred checks.
+    /// </summary>
+    private bool CoveredLater(int index, in Matrix4x4 m, Vector2 centre, Vector2 half, out Vector2 holeMin, out Vector2 holeMax)
+    {
+        holeMin = holeMax = default;
+        var a = ToScreen(m, centre - half);
+        var b = ToScreen(m, centre + half);
+        Vector2 min = Vector2.Min(a, b), max = Vector2.Max(a, b);
+        var screen = batch.ScreenSize;
+        var size = max - min;
+        if (size.X * size.Y < CoverableShare * screen.X * screen.Y) return false;
+        float best = 0f;
+        Vector2 bestMin = default, bestMax = default;
+        for (int j = index + 1; j < graphics.Count; j++)
+        {
+            if (graphics[j] is not Image cover || !cover.isVisible || !OpaqueInside(cover, out var coverMin, out var coverMax)) continue;
+            coverMin = Vector2.Max(coverMin, min);
+            coverMax = Vector2.Min(coverMax, max);
+            var area = coverMax - coverMin;
+            if (area.X <= 0f || area.Y <= 0f || area.X * area.Y <= best) continue;
+            best = area.X * area.Y;
+            bestMin = coverMin;
+            bestMax = coverMax;
+        }
+        if (best <= 0f) return false;
+        // Back into the box's own space: upright, so only a scale and a shift.
+        var p = ToLocal(m, bestMin) - centre;
+        var q = ToLocal(m, bestMax) - centre;
+        holeMin = Vector2.Min(p, q);
+        holeMax = Vector2.Max(p, q);
+        return true;
+    }
+
+    /// <summary>The screen rectangle an image paints fully opaque, if it is a plain upright box: inside its corners and outline.</summary>
+    internal static bool OpaqueInside(Image image, out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        var look = WidgetLook.Of(image);
+        if (look.pressed || image.picture is not null || image.shape == ImageShape.Tick || image.fillMethod != ImageFill.None) return false;
+        if (look.Apply(image.color).a < 1f) return false;
+        var m = image.transform.localToWorldMatrix;
+        if (!IsUpright(m)) return false;
+        var r = image.GetDrawRect();
+        if (!(r.width > 0f && r.height > 0f)) return false;
+        // The outline may be see-through and the corners are round: keep clear of both, and of the soft pixel edge.
+        float inset = image.GetCornerRadius(r) + image.GetOutlineWidth(r) + 2f * LocalPerScreenPixel(m);
+        var inner = r.size * 0.5f - new Vector2(inset);
+        if (inner.X <= 0f || inner.Y <= 0f) return false;
+        var a = ToScreen(m, r.center - inner);
+        var b = ToScreen(m, r.center + inner);
+        min = Vector2.Min(a, b);
+        max = Vector2.Max(a, b);
+        return true;
+    }
+
+    private static bool IsUpright(in Matrix4x4 m) => MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f && m.M11 != 0f && m.M22 != 0f;
+
+    private static Vector2 ToLocal(in Matrix4x4 m, Vector2 screen) => new((screen.X - m.M41) / m.M11, (screen.Y - m.M42) / m.M22);
+
     /// <summary>A quad over the shape at <paramref name="centre"/> (local space), grown by a margin for its soft edge.</summary>
     private void AddShape(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, float margin, Vector2 drop)
     {
@@ -234,14 +317,14 @@ public sealed class RaylibUiPainter : IUiPainter
     }
 
     /// <summary>A shape's quad (half-size <paramref name="outer"/>) without the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/>.</summary>
-    private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax)
+    private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax, Vector2 drop = default)
     {
         holeMin = Vector2.Clamp(holeMin, -outer, outer);
         holeMax = Vector2.Clamp(holeMax, -outer, outer);
-        AddRegion(0, style, m, centre, -outer, new Vector2(outer.X, holeMin.Y), Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMax.Y), outer, Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), Vector2.Zero);
-        AddRegion(0, style, m, centre, new Vector2(holeMax.X, holeMin.Y), new Vector2(outer.X, holeMax.Y), Vector2.Zero);
+        AddRegion(0, style, m, centre, -outer, new Vector2(outer.X, holeMin.Y), drop);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMax.Y), outer, drop);
+        AddRegion(0, style, m, centre, new Vector2(-outer.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), drop);
+        AddRegion(0, style, m, centre, new Vector2(holeMax.X, holeMin.Y), new Vector2(outer.X, holeMax.Y), drop);
     }
 
     private void DrawText(Text text, UiFont f, WidgetLook look, Vector2 drop)

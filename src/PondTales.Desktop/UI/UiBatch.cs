@@ -25,6 +25,9 @@ internal struct UiQuadStyle
     public const float KindGlyph = 1f;
     public const float KindTick = 2f;
 
+    /// <summary>The inside of a box, clear of its corners, outline and edge: one colour, no shape to work out.</summary>
+    public const float KindFlat = 3f;
+
     public static readonly Vector4 NoClip = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
     public Vector2 Half;
@@ -65,6 +68,9 @@ internal sealed unsafe class UiBatch : IDisposable
     public int DrawCalls { get; private set; }
 
     public int Quads => count / VerticesPerQuad;
+
+    /// <summary>The screen size of the frame being added.</summary>
+    public Vector2 ScreenSize => screen;
 
     public void Load(uint atlas)
     {

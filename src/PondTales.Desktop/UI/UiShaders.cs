@@ -42,7 +42,7 @@ internal static class UiShaders
         #version 330
         in vec2 vLocal;
         flat in vec2 vHalf;
-        flat in vec4 vShape;   // corner radius, outline width, soft edge, kind (0 box, 1 glyph, 2 tick)
+        flat in vec4 vShape;   // corner radius, outline width, soft edge, kind (0 box, 1 glyph, 2 tick, 3 flat inside)
         flat in vec4 vFill;
         flat in vec4 vLine;
         flat in vec4 vClip;    // linear fill: kept rectangle, from the centre
@@ -79,6 +79,12 @@ internal static class UiShaders
         void main()
         {
             float kind = vShape.w;
+            if (kind > 2.5)
+            {
+                // Inside a box, where the shape below would give the fill colour anyway: most of a panel's pixels.
+                finalColor = vFill;
+                return;
+            }
             if (kind > 0.5 && kind < 1.5)
             {
                 float d = (texture(glyphs, vLocal).r - 0.5) * 2.0 * spread;

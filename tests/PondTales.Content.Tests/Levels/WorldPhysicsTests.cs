@@ -242,7 +242,7 @@ public class WorldPhysicsTests : IDisposable
         var worlds = GameManager.Instance!.levelIntentiate;
         for (int i = 0; i < worlds.Length; i++)
         {
-            var grid = worlds[i]!.GetComponent<LevelNavigation>()!.grid;
+            var grid = worlds[i]!.GetComponent<LevelNavigation>()?.grid;
             if (i == level - 1) Assert.Same(host.Runtime.Navigation.grid, grid);
             else Assert.Null(grid);
         }

@@ -32,6 +32,46 @@ public class GameplaySceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 3)]
+    [InlineData(5, 8)]
+    public void A_load_builds_only_the_played_levels_world_and_another_is_built_when_shown_by_its_index(int level, int other)
+    {
+        Play(level);
+
+        var worlds = Manager.levelIntentiate;
+        Assert.Equal(9, worlds.Length);
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            // Every level keeps its object in its place; only the played one has anything in it.
+            Assert.Equal(LevelCatalog.Get(i + 1).WorldName, worlds[i]!.name);
+            Assert.Equal(i == level - 1, worlds[i]!.transform.childCount > 0);
+        }
+        int before = CountObjects(worlds[level - 1]!);
+        Assert.InRange(before, 50, 1000);
+
+        // The manager shows another level by its index: that world is built then, as it would have been at load.
+        Util.currentLevel = other - 1;
+        Manager.LevelToPlay();
+        host.Step();
+
+        var shown = worlds[other - 1]!;
+        Assert.True(shown.activeInHierarchy);
+        Assert.False(worlds[level - 1]!.activeSelf);
+        Assert.Same(shown.GetComponent<LevelNavigation>()!.grid, host.Runtime.Navigation.grid);
+        // Shown again, it is not built twice.
+        Manager.LevelToPlay();
+        host.Step();
+        Assert.Equal(CountObjects(LevelWorlds.Build(LevelCatalog.Get(other))), CountObjects(shown));
+    }
+
+    private static int CountObjects(SceneObject root)
+    {
+        int n = 1;
+        for (int i = 0; i < root.transform.childCount; i++) n += CountObjects(root.transform.GetChild(i).sceneObject);
+        return n;
+    }
+
+    [Theory]
     [InlineData(1, 4)]
     [InlineData(2, 3)]
     [InlineData(3, 5)]

@@ -20,7 +20,7 @@ public class AutoplayCommandLineTests
     }
 
     [Theory]
-    [InlineData("--autoplay --level 2 --demo", "--demo")]
+    [InlineData("--autoplay --probe --level 2", "--probe")]
     [InlineData("--autoplay --demo", "--demo")]
     public void Autoplay_of_a_developer_scene_is_an_error_that_says_so(string args, string named)
     {
