@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace PondTales.Desktop.Rendering;
 
 /// <summary>
-/// The scene's lighting shader: a directional sun, sky-and-ground ambient light and the glow of characters worked out per vertex (cheap on software GL,
+/// The scene's lighting shader: the sun and any extra directional lights, sky-and-ground ambient light and the glow of characters worked out per vertex (cheap on software GL,
 /// smooth on round low-poly shapes), vertex colours times the renderer's tint. The water's scrolling band is a second
 /// build of it: software GL runs every branch of a fragment shader for every pixel, so only meshes that show the band
 /// pay for it.
@@ -72,8 +72,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int sunDirectionLoc;
-    private readonly int sunColorLoc;
+    private readonly int lightDirectionsLoc;
+    private readonly int lightColorsLoc;
+    private readonly Vector3[] lightDirections = new Vector3[SceneLighting.MaxLights];
+    private readonly Vector3[] lightColors = new Vector3[SceneLighting.MaxLights];
     private readonly int ambientColorLoc;
     private readonly int scrollOffsetLoc;
     private readonly int glowLoc;
@@ -85,8 +87,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexCode, band ? BandFragmentCode : PlainFragmentCode);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lighting shader did not compile on this GPU");
-        sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        lightDirectionsLoc = Raylib.GetShaderLocation(Shader, "lightDirections");
+        lightColorsLoc = Raylib.GetShaderLocation(Shader, "lightColors");
         ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
         scrollOffsetLoc = Raylib.GetShaderLocation(Shader, "scrollOffset");
         glowLoc = Raylib.GetShaderLocation(Shader, "glow");
@@ -99,12 +101,20 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material meshes are drawn with; its diffuse colour is the renderer's tint.</summary>
     public Material Material;
 
-    /// <summary>Once a frame: the sun (direction it shines along, colour times intensity) and the ambient light.</summary>
-    public void SetLight(Vector3 shineDirection, Vector3 sunColor, Vector3 ambient)
+    /// <summary>
+    /// Once a frame: the directional lights (at most <see cref="SceneLighting.MaxLights"/>, see
+    /// <see cref="SceneLighting.Gather"/>) and the ambient light (already times its share).
+    /// </summary>
+    public void SetLight(ReadOnlySpan<SceneLighting.DirectionalLight> lights, Vector3 ambient)
     {
-        var towardsSun = -MeshData.SafeNormalize(shineDirection);
-        Raylib.SetShaderValue(Shader, sunDirectionLoc, towardsSun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
+        for (int i = 0; i < SceneLighting.MaxLights; i++)
+        {
+            // Unused slots stay black, so they add nothing and never raise the brightest light.
+            lightDirections[i] = i < lights.Length ? lights[i].Towards : Vector3.UnitY;
+            lightColors[i] = i < lights.Length ? lights[i].Color * SceneLighting.SunShare : Vector3.Zero;
+        }
+        Raylib.SetShaderValueV(Shader, lightDirectionsLoc, lightDirections, ShaderUniformDataType.Vec3, SceneLighting.MaxLights);
+        Raylib.SetShaderValueV(Shader, lightColorsLoc, lightColors, ShaderUniformDataType.Vec3, SceneLighting.MaxLights);
         Raylib.SetShaderValue(Shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
     }
 

@@ -10,15 +10,11 @@ namespace PondTales.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The sun when a scene has no light: warm, from the upper left and a little behind the usual view.</summary>
-    public static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.35f));
-
-    public static readonly Engine.Color DefaultSunColor = Engine.Color.FromHex("#FFF0D8");
-
     private readonly MeshCache cache = new();
     private readonly StaticScenery scenery;
     private readonly LitShader lit = new(band: false);
     private readonly LitShader litBand = new(band: true);
+    private readonly SceneLighting.DirectionalLight[] lights = new SceneLighting.DirectionalLight[SceneLighting.MaxLights];
     private Material unlit = Raylib.LoadMaterialDefault();
     private bool warnedNoCamera;
 
@@ -157,23 +153,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetLight(RenderWorld world)
     {
-        Vector3 direction;
-        Vector3 color;
-        if (world.Lights.Count > 0)
-        {
-            var light = world.Lights[0];
-            direction = light.transform.forward;
-            color = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
-        }
-        else
-        {
-            direction = DefaultSunDirection;
-            color = new Vector3(DefaultSunColor.r, DefaultSunColor.g, DefaultSunColor.b);
-        }
+        // Every shown light of the scene (or the default sun); the shader adds them up.
+        var shown = lights.AsSpan(0, SceneLighting.Gather(world.Lights, lights));
         // Full sun plus full ambient would wash the palette out; these shares keep lit faces near their authored colour.
         var ambient = new Vector3(world.ambient.r, world.ambient.g, world.ambient.b) * SceneLighting.AmbientShare;
-        lit.SetLight(direction, color * SceneLighting.SunShare, ambient);
-        litBand.SetLight(direction, color * SceneLighting.SunShare, ambient);
+        lit.SetLight(shown, ambient);
+        litBand.SetLight(shown, ambient);
     }
 
     private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye)
