@@ -109,8 +109,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         for (int i = 0; i < SceneLighting.MaxLights; i++)
         {
-            // Unused slots stay black, so they add nothing and never raise the brightest light.
-            lightDirections[i] = i < lights.Length ? lights[i].Towards : Vector3.UnitY;
+            // Unused slots are black and point nowhere, so they add nothing and never raise the cap of the sum.
+            lightDirections[i] = i < lights.Length ? lights[i].Towards : Vector3.Zero;
             lightColors[i] = i < lights.Length ? lights[i].Color * SceneLighting.SunShare : Vector3.Zero;
         }
         Raylib.SetShaderValueV(Shader, lightDirectionsLoc, lightDirections, ShaderUniformDataType.Vec3, SceneLighting.MaxLights);

@@ -75,21 +75,25 @@ public static class SceneLighting
 
     /// <summary>
     /// <see cref="Light(Vector3, Vector3, Vector3, Vector3, float)"/> under several directional lights: what they
-    /// throw on the face adds up, but never past the brightest light's own colour, so an extra light fills the
-    /// faces the sun misses without bleaching the ones it already lights fully.
+    /// throw on the face adds up, but never past what the brightest light alone would throw from the direction the
+    /// face is most turned to. So an extra light fills the faces the sun misses (a duck's back, the shaded side of
+    /// a reed) while the sunny meadow and paths keep their colour instead of bleaching.
     /// </summary>
     public static Vector3 Light(Vector3 normal, ReadOnlySpan<DirectionalLight> lights, Vector3 ambient, float glow = 0f)
     {
         var sum = Vector3.Zero;
         var brightest = Vector3.Zero;
+        float facing = 0f;
         foreach (var l in lights)
         {
-            sum += l.Color * MathF.Max(Vector3.Dot(normal, l.Towards), 0f);
+            float direct = MathF.Max(Vector3.Dot(normal, l.Towards), 0f);
+            sum += l.Color * direct;
             brightest = Vector3.Max(brightest, l.Color);
+            facing = MathF.Max(facing, direct);
         }
         float up = 0.5f + 0.5f * normal.Y;
         var hemisphere = Vector3.Lerp(Rgb(GroundBounce), ambient, up) * AmbientShare;
-        var light = hemisphere + Vector3.Min(sum, brightest) * SunShare;
+        var light = hemisphere + Vector3.Min(sum, brightest * facing) * SunShare;
         var lift = Rgb(GlowColor) * (glow * (GlowUnderneath + (1f - GlowUnderneath) * up));
         return Vector3.Max(light, lift);
     }
@@ -127,14 +131,17 @@ public static class SceneLighting
         {
             vec3 sum = vec3(0.0);
             vec3 brightest = vec3(0.0);
+            float facing = 0.0;
             for (int i = 0; i < {{MaxLights}}; i++)
             {
-                sum += lightColors[i] * max(dot(n, lightDirections[i]), 0.0);
+                float direct = max(dot(n, lightDirections[i]), 0.0);
+                sum += lightColors[i] * direct;
                 brightest = max(brightest, lightColors[i]);
+                facing = max(facing, direct);
             }
             float up = 0.5 + 0.5 * n.y;
             vec3 ground = vec3({{GroundBounce.r * AmbientShare}}, {{GroundBounce.g * AmbientShare}}, {{GroundBounce.b * AmbientShare}});
-            vec3 light = mix(ground, ambientColor, up) + min(sum, brightest);
+            vec3 light = mix(ground, ambientColor, up) + min(sum, brightest * facing);
             vec3 lift = vec3({{GlowColor.r}}, {{GlowColor.g}}, {{GlowColor.b}}) * (glow * ({{GlowUnderneath}} + {{1f - GlowUnderneath}} * up));
             return max(light, lift);
         }
