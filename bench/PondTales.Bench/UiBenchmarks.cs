@@ -48,12 +48,13 @@ public class CoinPayoutBenchmarks
     {
         group.sceneObject.SetActive(true);
         int frames = 0;
-        while (group.sceneObject.activeSelf && frames < 600)
+        while (group.index2 < 10 && frames < 600)
         {
             host.Step();
             frames++;
         }
         if (group.index2 != 10) throw new InvalidOperationException($"Only {group.index2} coins landed");
+        group.sceneObject.SetActive(false);
         return frames;
     }
 }
@@ -67,7 +68,7 @@ public class CoinPayoutBenchmarks
 public class TypewriterBenchmarks
 {
     private const string Line = "Look, <b>Mummy</b>! The little duck swims to the <color=#FF5C8A>pink</color> flowers by the pond.";
-    private const int Characters = 75; // the line's visible characters
+    private const int Characters = 67; // the line's visible characters
 
     private HeadlessHost host = null!;
     private DisplayDialog dialog = null!;
