@@ -5,6 +5,7 @@ namespace PondTales.Bench;
 
 /// <summary>One headless frame of a scene of 1,000 busy objects, in steady state.</summary>
 [MemoryDiagnoser]
+[QuickJob]
 public class FrameBenchmarks
 {
     private HeadlessHost host = null!;

@@ -11,6 +11,7 @@ namespace PondTales.Bench;
 /// manager, the HUD, the played level's world and its template. Warm: the scene is loaded again and again.
 /// </summary>
 [MemoryDiagnoser]
+[QuickJob]
 public class GameplayLoadBenchmarks
 {
     private HeadlessHost host = null!;

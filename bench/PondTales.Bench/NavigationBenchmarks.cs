@@ -9,6 +9,7 @@ namespace PondTales.Bench;
 /// into one reused path record; and building the grid of a level the size of the largest story level.
 /// </summary>
 [MemoryDiagnoser]
+[QuickJob]
 public class NavigationBenchmarks
 {
     private static readonly Vector3 Start = new(1f, 0f, 1f);

@@ -10,6 +10,7 @@ namespace PondTales.Bench;
 /// of one fish's sensing in that scene.
 /// </summary>
 [MemoryDiagnoser]
+[QuickJob]
 public class PhysicsBenchmarks
 {
     private const int Walkers = 6;

@@ -5,6 +5,7 @@ namespace PondTales.Bench;
 
 /// <summary>Building and activating a scene of 1,000 objects (the old copy is torn down each time).</summary>
 [MemoryDiagnoser]
+[QuickJob]
 public class SceneBuildBenchmarks
 {
     private HeadlessHost host = null!;

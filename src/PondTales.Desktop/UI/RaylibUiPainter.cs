@@ -329,7 +329,7 @@ public sealed class RaylibUiPainter : IUiPainter
 
     private void DrawText(Text text, UiFont f, WidgetLook look, Vector2 drop)
     {
-        var display = text.displayText;
+        var display = text.displayChars;
         if (display.Length == 0) return;
         var runs = text.runs;
         if (runs.Length == 0) return;

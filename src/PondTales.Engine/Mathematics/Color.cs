@@ -59,8 +59,13 @@ public readonly struct Color : IEquatable<Color>
     public static bool TryFromHex(string? hex, out Color color)
     {
         color = default;
-        if (hex is null) return false;
-        var s = hex.AsSpan().Trim();
+        return hex is not null && TryFromHex(hex.AsSpan(), out color);
+    }
+
+    public static bool TryFromHex(ReadOnlySpan<char> hex, out Color color)
+    {
+        color = default;
+        var s = hex.Trim();
         if (s.Length > 0 && s[0] == '#') s = s[1..];
         if (!uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
         switch (s.Length)

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-
 namespace PondTales.Engine;
 
 /// <summary>
@@ -37,14 +35,32 @@ internal sealed class RichTextParser
     private readonly List<Token> tokens = [];
     private readonly List<int> open = [];
     private readonly List<Style> styles = [];
-    private readonly StringBuilder visible = new();
+    // The visible characters of the last parse.
+    private char[] visible = new char[64];
+    private int visibleLength;
 
     public static RichTextParser Shared => shared ??= new RichTextParser();
 
     /// <summary>The visible text of <paramref name="source"/>; its runs go into <paramref name="runs"/>.</summary>
     public string Parse(string source, List<TextRun> runs)
     {
+        if (source.IndexOf('<') < 0)
+        {
+            runs.Clear();
+            if (source.Length > 0) runs.Add(new TextRun(0, source.Length, FontStyle.Normal, false, default, 0f));
+            return source;
+        }
+        return new string(Parse(source.AsSpan(), runs));
+    }
+
+    /// <summary>
+    /// The visible characters of <paramref name="source"/>, valid until the next parse; its runs go into
+    /// <paramref name="runs"/>. Nothing is allocated once the parser's buffers have grown to the text.
+    /// </summary>
+    public ReadOnlySpan<char> Parse(ReadOnlySpan<char> source, List<TextRun> runs)
+    {
         runs.Clear();
+        visibleLength = 0;
         if (source.IndexOf('<') < 0)
         {
             if (source.Length > 0) runs.Add(new TextRun(0, source.Length, FontStyle.Normal, false, default, 0f));
@@ -52,10 +68,11 @@ internal sealed class RichTextParser
         }
         Tokenise(source);
         Pair();
-        return Emit(source, runs);
+        Emit(source, runs);
+        return visible.AsSpan(0, visibleLength);
     }
 
-    private void Tokenise(string s)
+    private void Tokenise(ReadOnlySpan<char> s)
     {
         tokens.Clear();
         int textStart = 0;
@@ -63,12 +80,12 @@ internal sealed class RichTextParser
         while (i < s.Length)
         {
             int close;
-            if (s[i] != '<' || (close = s.IndexOf('>', i + 1)) < 0)
+            if (s[i] != '<' || (close = IndexOf(s, '>', i + 1)) < 0)
             {
                 i++;
                 continue;
             }
-            if (!TryTag(s.AsSpan(i + 1, close - i - 1), out var tag))
+            if (!TryTag(s.Slice(i + 1, close - i - 1), out var tag))
             {
                 // Not a tag: the '<' is a character, and a tag may still start inside ("<<b>").
                 i++;
@@ -82,6 +99,12 @@ internal sealed class RichTextParser
             i = close + 1;
         }
         if (s.Length > textStart) tokens.Add(Token.Plain(textStart, s.Length - textStart));
+    }
+
+    private static int IndexOf(ReadOnlySpan<char> s, char c, int from)
+    {
+        int at = s[from..].IndexOf(c);
+        return at < 0 ? -1 : from + at;
     }
 
     /// <summary>Closes each tag with the innermost open tag of its kind; a closing tag that matches no open one stays text.</summary>
@@ -108,9 +131,8 @@ internal sealed class RichTextParser
         }
     }
 
-    private string Emit(string s, List<TextRun> runs)
+    private void Emit(ReadOnlySpan<char> s, List<TextRun> runs)
     {
-        visible.Clear();
         styles.Clear();
         var style = default(Style);
         foreach (var t in tokens)
@@ -138,14 +160,15 @@ internal sealed class RichTextParser
                 case TagKind.Size: style.Size = t.Size; break;
             }
         }
-        return visible.ToString();
     }
 
-    private void Append(string s, int start, int length, Style style, List<TextRun> runs)
+    private void Append(ReadOnlySpan<char> s, int start, int length, Style style, List<TextRun> runs)
     {
         if (length <= 0) return;
-        int at = visible.Length;
-        visible.Append(s, start, length);
+        int at = visibleLength;
+        if (at + length > visible.Length) Array.Resize(ref visible, Math.Max(visible.Length * 2, at + length));
+        s.Slice(start, length).CopyTo(visible.AsSpan(at));
+        visibleLength += length;
         if (runs.Count > 0)
         {
             var last = runs[^1];
@@ -190,7 +213,7 @@ internal sealed class RichTextParser
         if (key.Equals("color", StringComparison.OrdinalIgnoreCase))
         {
             tag.Tag = TagKind.Color;
-            if (value.Length > 0 && value[0] == '#') return Color.TryFromHex(value.ToString(), out tag.Color);
+            if (value.Length > 0 && value[0] == '#') return Color.TryFromHex(value, out tag.Color);
             return NamedLookup.TryGetValue(value, out tag.Color);
         }
         if (key.Equals("size", StringComparison.OrdinalIgnoreCase))

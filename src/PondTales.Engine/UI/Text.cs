@@ -25,8 +25,14 @@ public enum TextAlignment
 public sealed class Text : Graphic
 {
     private readonly List<TextRun> runList = [];
-    private string content = "";
-    private string visible = "";
+    // The text as characters, so a typewriter appends without a new string each time; the string is made when asked.
+    private char[] content = [];
+    private int contentLength;
+    private string? contentString = "";
+    // The characters shown, likewise.
+    private char[] visible = [];
+    private int visibleLength;
+    private string? visibleString = "";
     private bool rich = true;
     private bool parsed;
     private float sizeValue = 44f;
@@ -60,15 +66,43 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => content;
+        get => contentString ??= new string(content, 0, contentLength);
         set
         {
             value ??= "";
-            if (string.Equals(value, content, StringComparison.Ordinal)) return;
-            content = value;
-            parsed = false;
-            if (fitSample is null) fitStale = true;
+            if (value.AsSpan().SequenceEqual(content.AsSpan(0, contentLength)))
+            {
+                contentString ??= value;
+                return;
+            }
+            contentLength = 0;
+            Store(value);
+            contentString = value;
+            Changed();
         }
+    }
+
+    /// <summary>Adds characters at the end of <see cref="text"/>, as a typewriter does; no string is made for it.</summary>
+    public void Append(ReadOnlySpan<char> more)
+    {
+        if (more.IsEmpty) return;
+        Store(more);
+        contentString = null;
+        Changed();
+    }
+
+    private void Store(ReadOnlySpan<char> more)
+    {
+        int length = contentLength + more.Length;
+        if (length > content.Length) Array.Resize(ref content, Math.Max(length, content.Length * 2));
+        more.CopyTo(content.AsSpan(contentLength));
+        contentLength = length;
+    }
+
+    private void Changed()
+    {
+        parsed = false;
+        if (fitSample is null) fitStale = true;
     }
 
     /// <summary>
@@ -130,7 +164,17 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            return visible;
+            return visibleString ??= new string(visible, 0, visibleLength);
+        }
+    }
+
+    /// <summary>The characters of <see cref="displayText"/>, without making a string of them.</summary>
+    public ReadOnlySpan<char> displayChars
+    {
+        get
+        {
+            EnsureParsed();
+            return visible.AsSpan(0, visibleLength);
         }
     }
 
@@ -162,7 +206,7 @@ public sealed class Text : Graphic
         measurer ??= runtime.UI.textMeasurer;
         float limit = !wrap ? float.PositiveInfinity : maxWidth ?? rectTransform.rect.width;
         Fit(measurer, maxWidth is null);
-        Layout(lines, displayText, runs, measurer, limit, appliedScale, out _);
+        Layout(lines, displayChars, runs, measurer, limit, appliedScale, out _);
     }
 
     /// <summary>
@@ -179,17 +223,17 @@ public sealed class Text : Graphic
         fitForRect = size;
         appliedScale = 1f;
         if (wanted <= 1f) return;
-        string sample;
+        ReadOnlySpan<char> sample;
         ReadOnlySpan<TextRun> sampleRuns;
         if (fitSample is null)
         {
-            sample = displayText;
+            sample = displayChars;
             sampleRuns = runs;
         }
         else
         {
             fitRuns ??= [];
-            if (rich) sample = RichTextParser.Shared.Parse(fitSample, fitRuns);
+            if (rich) sample = RichTextParser.Shared.Parse(fitSample.AsSpan(), fitRuns);
             else
             {
                 sample = fitSample;
@@ -242,7 +286,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Line breaking of <paramref name="s"/> at a text size factor; tells whether a word had to be broken.</summary>
-    private void Layout(List<TextLine> lines, string s, ReadOnlySpan<TextRun> rs, ITextMeasurer measurer, float limit, float scale, out bool brokeWord)
+    private void Layout(List<TextLine> lines, ReadOnlySpan<char> s, ReadOnlySpan<TextRun> rs, ITextMeasurer measurer, float limit, float scale, out bool brokeWord)
     {
         lines.Clear();
         brokeWord = false;
@@ -264,7 +308,7 @@ public sealed class Text : Graphic
                 lastSpace = -1;
                 continue;
             }
-            float w = measurer.Measure(s.AsSpan(i, 1), (rs[run].size > 0f ? rs[run].size : sizeValue) * scale, StyleOf(rs[run]));
+            float w = measurer.Measure(s.Slice(i, 1), (rs[run].size > 0f ? rs[run].size : sizeValue) * scale, StyleOf(rs[run]));
             if (c != ' ' && width + w > limit && i > lineStart)
             {
                 if (lastSpace >= lineStart)
@@ -302,13 +346,22 @@ public sealed class Text : Graphic
         if (parsed) return;
         parsed = true;
         ParseCount++;
+        var source = content.AsSpan(0, contentLength);
         if (rich)
         {
-            visible = RichTextParser.Shared.Parse(content, runList);
+            var shown = RichTextParser.Shared.Parse(source, runList);
+            // With no tags the shown characters are the text's own, and so is its string.
+            visibleString = shown.Length == contentLength ? contentString : null;
+            if (shown.Length > visible.Length) Array.Resize(ref visible, Math.Max(shown.Length, visible.Length * 2));
+            shown.CopyTo(visible);
+            visibleLength = shown.Length;
             return;
         }
-        visible = content;
+        if (contentLength > visible.Length) Array.Resize(ref visible, Math.Max(contentLength, visible.Length * 2));
+        source.CopyTo(visible);
+        visibleLength = contentLength;
+        visibleString = contentString;
         runList.Clear();
-        if (content.Length > 0) runList.Add(new TextRun(0, content.Length, FontStyle.Normal, false, default, 0f));
+        if (contentLength > 0) runList.Add(new TextRun(0, contentLength, FontStyle.Normal, false, default, 0f));
     }
 }

@@ -43,35 +43,43 @@ public sealed class DisplayDialog : Behaviour
         target.fitText = text;
         target.text = "";
         ReadAloud.Say(text);
-        string startTag = "";
-        string endTag = "";
+        // The tags round the stretch being typed, as where they stand in the text (no tag: length 0).
+        int startAt = 0, startLength = 0;
+        int endAt = 0, endLength = 0;
         int i = 0;
         while (i < text.Length)
         {
             char c = text[i];
-            if (c == '<' && startTag.Length == 0 && text.IndexOf('>', i) is int close and >= 0)
+            if (c == '<' && startLength == 0 && text.IndexOf('>', i) is int close and >= 0)
             {
                 // An opening tag: keep it, and the tag that closes it (the next one in the text), to wrap each character.
-                startTag = text[i..(close + 1)];
+                startAt = i;
+                startLength = close + 1 - i;
                 i = close;
                 int open = text.IndexOf('<', i);
                 int end = open < 0 ? -1 : text.IndexOf('>', open);
-                if (end >= 0) endTag = text[open..(end + 1)];
+                if (end >= 0)
+                {
+                    endAt = open;
+                    endLength = end + 1 - open;
+                }
                 i++;
                 continue;
             }
-            if (c == '<' && startTag.Length > 0)
+            if (c == '<' && startLength > 0)
             {
                 // The closing tag: skip it and type plain characters again.
                 int skip = text.IndexOf('>', i);
                 if (skip >= 0) i = skip;
-                startTag = "";
-                endTag = "";
+                startLength = 0;
+                endLength = 0;
                 i++;
                 continue;
             }
             if (!target.IsAlive()) yield break;
-            target.text += string.Concat(startTag, text.AsSpan(i, 1), endTag);
+            target.Append(text.AsSpan(startAt, startLength));
+            target.Append(text.AsSpan(i, 1));
+            target.Append(text.AsSpan(endAt, endLength));
             yield return Wait.Seconds(delayTime);
             i++;
         }
