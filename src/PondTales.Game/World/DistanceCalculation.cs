@@ -18,8 +18,22 @@ public sealed class DistanceCalculation : Behaviour
     /// <summary>The last distance shown, always whole metres.</summary>
     public float distance;
 
-    // The text is only rebuilt when the whole number changes, so a still label makes no garbage.
+    // The text is only rebuilt when the whole number changes, so a still label makes no garbage; the labels of the
+    // distances a level has are made once and kept, so a walking duck makes none either.
     private float shown = float.NaN;
+
+    private const int KeptLabels = 1000;
+
+    private static readonly string?[] Labels = new string?[KeptLabels];
+
+    /// <summary>The label for a whole number of metres ("12 m").</summary>
+    public static string Label(float metres)
+    {
+        string Make() => metres.ToString("0", CultureInfo.InvariantCulture) + " m";
+        if (!(metres >= 0f && metres < KeptLabels)) return Make();
+        int i = (int)metres;
+        return Labels[i] ??= Make();
+    }
 
     protected override void Update()
     {
@@ -33,6 +47,6 @@ public sealed class DistanceCalculation : Behaviour
         distance = MathF.Truncate(Vector3.Distance(transform.position, checkPointCat.position));
         if (!distanceText.IsAlive() || distance == shown) return;
         shown = distance;
-        distanceText.text = distance.ToString("0", CultureInfo.InvariantCulture) + " m";
+        distanceText.text = Label(distance);
     }
 }
