@@ -212,6 +212,28 @@ public class Level3StoryTests : IDisposable
     }
 
     [Fact]
+    public void The_pool_fish_swim_about_by_themselves_and_stay_in_their_pool()
+    {
+        level.StartPlay();
+        var fish = new[] { "PoolFish0", "PoolFish1", "PoolFish2" }.Select(n => Scene(1).Find(n)!.transform).ToArray();
+        var pool = new Vector2(7.5f, 14f);
+        var swum = new float[fish.Length];
+        var last = fish.Select(f => f.position).ToArray();
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            host.Step();
+            for (int i = 0; i < fish.Length; i++)
+            {
+                var p = fish[i].position;
+                swum[i] += Vector3.Distance(p, last[i]);
+                last[i] = p;
+                Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), pool) < 2.6f, $"{fish[i].name} left its pool at {p}");
+            }
+        }
+        Assert.All(swum, d => Assert.True(d > 2f, $"a fish swam only {d:0.00} m in a minute"));
+    }
+
+    [Fact]
     public void Skipping_the_intro_enters_play_once_and_drops_the_reeds_whisper()
     {
         host.Press(Story(StoryBuilder.InstructionName + "/Card/" + StoryBuilder.PlayButtonName));

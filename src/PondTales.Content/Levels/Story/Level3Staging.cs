@@ -17,7 +17,6 @@ internal static class Level3Staging
 
     private const string DragonflyName = "Dragonfly";
     private const string PlopCueName = "PressCue_Plop";
-    private const string FishPoolName = "FishPool";
 
     private static readonly Vector2 TallReeds = new(0f, 20f);
     private static readonly Vector2 FlatRock = new(12f, 38f);
@@ -100,7 +99,11 @@ internal static class Level3Staging
                 new StageRouteCoins(StageCall.Player, "D1_TallReeds", 4),
                 new StageRouteCoins("D1_TallReeds", "D2_FlatRock", 4),
                 new StageCoins(StoryPlaces.Ring(LilyPad, 1.7f, 4)),
-                new FishPoolLife(new(1.6f, 9f, 0f), new(1.05f, -7f, 140f), new(1.9f, 12f, 250f))),
+                // Three orange fish swimming about their reed-fenced pool by themselves (they never meet the duck).
+                new StageCreatureFence("FishPoolFence", FishPool, 2.1f),
+                PoolFish("PoolFish0", new Vector2(1.2f, 0.3f), 20f),
+                PoolFish("PoolFish1", new Vector2(-0.9f, 0.6f), 150f),
+                PoolFish("PoolFish2", new Vector2(0.1f, -1.1f), 260f)),
             // 2. Mama on the rock, Pip in the water beside her, the dragonfly on a reed; panel 3 at 0.5 s, the choice at 1.5 s.
             new([StageCall.Hide(StageCall.PlayCam)],
                 new StageActor("MamaActor", CastMeshes.MotherDuck, MamaSpot, MamaHeading) { Height = RockTop },
@@ -181,40 +184,10 @@ internal static class Level3Staging
             fly.AddComponent<MeshRenderer>().mesh = StoryCreatures.Dragonfly;
         }) { OnRig = true, Bobs = true };
 
-    private sealed record Fish(float Radius, float Period, float Start);
 
-    /// <summary>
-    /// Orange fish swimming round their reed-fenced pool, each on its own turning pivot at its own pace, with a wag of
-    /// the tail. (Decoration: they keep to the pool and never meet the duck.)
-    /// </summary>
-    private sealed record FishPoolLife(params Fish[] Swimmers) : StagePiece
-    {
-        public override void Build(StoryStage stage, SceneObject parent)
-        {
-            var pool = new SceneObject(FishPoolName, parent);
-            pool.transform.position = StoryBuilder.At(FishPool, 0.02f);
-            for (int i = 0; i < Swimmers.Length; i++)
-            {
-                var (radius, period, start) = Swimmers[i];
-                var pivot = new SceneObject("Fish" + i, pool);
-                pivot.transform.localEulerAngles = new Vector3(0f, start, 0f);
-                var rig = new SceneObject(StoryCast.RigName, pivot);
-                var body = new SceneObject("Body", rig);
-                body.transform.localPosition = new Vector3(radius, 0f, 0f);
-                body.transform.localScale = new Vector3(1.8f);
-                var r = body.AddComponent<MeshRenderer>();
-                r.mesh = CastMeshes.Get(CastMeshes.FishOrange);
-                float heading = period > 0f ? 180f : 0f;
-                float turn = period > 0f ? 360f : -360f;
-                float t = MathF.Abs(period);
-                rig.AddComponent<AnimationPlayer>().AddState(new AnimationClip("Swim", t)
-                    .LocalRotation("", KeyInterpolation.Linear, (0f, Vector3.Zero), (t * 0.5f, new Vector3(0f, turn * 0.5f, 0f)), (t, new Vector3(0f, turn, 0f)))
-                    .LocalRotation("Body", (0f, new Vector3(0f, heading - 12f, 0f)), (t * 0.25f, new Vector3(0f, heading + 12f, 0f)), (t * 0.5f, new Vector3(0f, heading - 12f, 0f)),
-                        (t * 0.75f, new Vector3(0f, heading + 12f, 0f)), (t, new Vector3(0f, heading - 12f, 0f)))
-                    .LocalPosition("Body", (0f, new Vector3(radius, 0f, 0f)), (t * 0.5f, new Vector3(radius, -0.04f, 0f)), (t, new Vector3(radius, 0f, 0f))), loop: true);
-            }
-        }
-    }
+    /// <summary>A fish of the pool, its back just above the small pool's water.</summary>
+    private static StageFish PoolFish(string name, Vector2 offset, float heading) =>
+        new(name, CastMeshes.FishOrange, FishPool + offset, heading) { Scale = 1.8f, Height = WorldKit.WaterTop(2.6f) + 0.1f };
 
     /// <summary>A round-eyed dragonfly with a big smile.</summary>
     private static void SmilingDragonflyIcon(SceneObject icon)

@@ -61,10 +61,13 @@ public sealed record StageFish(string Name, string Mesh, Vector2 At, float Headi
 
     public float Scale { get; init; } = 3f;
 
+    /// <summary>How high its middle swims above the ground; a small pool's water lies lower than a big pond's.</summary>
+    public float Height { get; init; } = SwimHeight;
+
     public override void Build(StoryStage stage, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(stage);
-        var fish = StageProp.Placed(parent, Name, StoryBuilder.At(At, SwimHeight), Heading);
+        var fish = StageProp.Placed(parent, Name, StoryBuilder.At(At, Height), Heading);
         var body = fish.AddComponent<MovementController>();
         body.radius = 0.16f;
         body.height = 0.32f;
