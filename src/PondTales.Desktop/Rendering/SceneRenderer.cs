@@ -189,11 +189,21 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
                 Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
         }
+        var scrolling = scenery.Scrolling;
+        for (int i = 0; i < scrolling.Count; i++)
+        {
+            // Water that slides as one is drawn as one; when any of it slides apart, each piece draws alone below.
+            var group = scrolling[i];
+            group.Merged = StaticBatcher.SameScroll(group.Members);
+            if (!group.Merged || !frustum.MayContain(group.Bounds)) continue;
+            foreach (var mesh in group.Meshes)
+                Draw(mesh, BandKind, white, group.Members[0].textureOffset, identity, overlay: false, DrawPass.Meshes);
+        }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (r.mesh is null || scenery.Contains(r)) continue;
+            if (r.mesh is null || scenery.Contains(r) || scenery.DrawnMerged(r)) continue;
             var entry = cache.Get(r.mesh);
             if (!entry.Drawable) continue;
             var world = r.transform.localToWorldMatrix;

@@ -28,9 +28,30 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         public ChunkView View { get; set; }
     }
 
+    /// <summary>One chunk's merged scrolling meshes on the GPU; <see cref="Merged"/> is set by the frame's drawing.</summary>
+    public sealed class ScrollGroup(Mesh[] meshes, List<MeshRenderer> members, Bounds bounds)
+    {
+        public Mesh[] Meshes { get; } = meshes;
+
+        public List<MeshRenderer> Members { get; } = members;
+
+        public Bounds Bounds { get; } = bounds;
+
+        /// <summary>Drawn merged this frame, so its members are not drawn alone.</summary>
+        public bool Merged { get; set; }
+    }
+
+    private readonly List<ScrollGroup> scrolling = [];
+    private readonly Dictionary<MeshRenderer, ScrollGroup> groupOf = new(ReferenceEqualityComparer.Instance);
+
     public IReadOnlyList<Chunk> Chunks => chunks;
 
+    public IReadOnlyList<ScrollGroup> Scrolling => scrolling;
+
     public bool Contains(MeshRenderer renderer) => batched.Contains(renderer);
+
+    /// <summary>Whether this renderer was drawn this frame inside its group's merge.</summary>
+    public bool DrawnMerged(MeshRenderer renderer) => groupOf.TryGetValue(renderer, out var group) && group.Merged;
 
     /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build; true when it did.</summary>
     public bool Refresh(RenderWorld world)
@@ -40,6 +61,12 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
         foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
         batched = result.Batched;
+        foreach (var g in StaticBatcher.BuildScrolling(world.Meshes, d => cache.Get(d).Data, d => cache.Get(d).Scrolls))
+        {
+            var group = new ScrollGroup(Upload(g.Meshes), g.Members, g.Bounds);
+            scrolling.Add(group);
+            foreach (var member in g.Members) groupOf[member] = group;
+        }
         builtVersion = world.StaticVersion;
         builtFor = world;
         return true;
@@ -61,8 +88,12 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
             foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
             foreach (var m in c.FarShadows) Raylib.UnloadMesh(m);
         }
+        foreach (var g in scrolling)
+            foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
         chunks.Clear();
         batched.Clear();
+        scrolling.Clear();
+        groupOf.Clear();
     }
 
     public void Dispose() => Release();

@@ -52,10 +52,10 @@ internal sealed unsafe class UiBatch : IDisposable
     private const int VerticesPerQuad = 6;
 
     /// <summary>
-    /// Screen pixels from which a flat quad is worth its own call (about 0.05 ms) in the colour-only shader: a panel's
-    /// body, not the thin inside of a small button.
+    /// Screen pixels from which a flat quad is worth its own call (about 0.05 ms) in the colour-only shader: a dim
+    /// layer, a card, a speech bubble; not the inside of a button.
     /// </summary>
-    public const float FlatRunPixels = 96f * 96f;
+    public const float FlatRunPixels = 200f * 200f;
 
     public const string FlatFragment = """
         #version 330

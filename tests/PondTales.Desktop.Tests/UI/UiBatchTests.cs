@@ -17,6 +17,7 @@ public class UiBatchTests
     [InlineData(UiQuadStyle.KindFlat, 400f, 0f, true)]   // a card's body
     [InlineData(UiQuadStyle.KindFlat, 400f, 0.3f, true)] // tilted, the area is the same
     [InlineData(UiQuadStyle.KindFlat, 40f, 0f, false)]   // a small button's inside is not worth a call
+    [InlineData(UiQuadStyle.KindFlat, 150f, 0f, false)]  // nor a big button's
     [InlineData(UiQuadStyle.KindBox, 400f, 0f, false)]   // a box's edge needs its shape
     [InlineData(UiQuadStyle.KindGlyph, 400f, 0f, false)]
     public void Only_large_flat_insides_go_to_the_colour_only_shader(float kind, float size, float tilt, bool flat)
