@@ -262,6 +262,26 @@ public class SceneDrawingTests : IDisposable
         Assert.False(StaticBatcher.SameScroll(groups[0].Members));
     }
 
+    [Fact]
+    public void Chunks_in_view_are_drawn_nearest_first_and_hidden_ones_not_at_all()
+    {
+        static StaticScenery.Chunk At(float x, float z, ChunkView view) =>
+            new([], [], [], [], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
+        // The eye stands where four chunks meet, a little into the north-east one.
+        var chunks = new[]
+        {
+            At(48f, 0f, ChunkView.Far), At(0f, 0f, ChunkView.Near), At(-24f, -24f, ChunkView.Near),
+            At(-24f, 0f, ChunkView.Near), At(0f, 48f, ChunkView.Hidden), At(24f, 24f, ChunkView.Far),
+        };
+        int[] order = [];
+        float[] keys = [];
+
+        int shown = SceneryView.NearestFirst(chunks, new Vector3(2f, 1.5f, 3f), ref order, ref keys);
+
+        Assert.Equal(5, shown);
+        Assert.Equal([1, 3, 2, 5, 0], order[..shown]);
+    }
+
     private static MeshRenderer Prop(MeshDescription mesh, Vector3 position, bool isStatic, float shadow, Color tint)
     {
         var o = new SceneObject("prop");

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader litBand = new(band: true);
     private Material unlit = Raylib.LoadMaterialDefault();
     private bool warnedNoCamera;
+    private int[] chunkOrder = [];
+    private float[] chunkKeys = [];
 
     public SceneRenderer() => scenery = new StaticScenery(cache);
 
@@ -181,11 +183,11 @@ internal sealed class SceneRenderer : IDisposable
         var identity = Matrix4x4.Identity;
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         var chunks = scenery.Chunks;
-        for (int i = 0; i < chunks.Count; i++)
+        for (int i = 0; i < chunks.Count; i++) chunks[i].View = SceneryView.Of(chunks[i].Bounds, frustum, eye);
+        int shown = SceneryView.NearestFirst(chunks, eye, ref chunkOrder, ref chunkKeys);
+        for (int k = 0; k < shown; k++)
         {
-            var chunk = chunks[i];
-            chunk.View = SceneryView.Of(chunk.Bounds, frustum, eye);
-            if (chunk.View == ChunkView.Hidden) continue;
+            var chunk = chunks[chunkOrder[k]];
             foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
                 Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
         }

@@ -122,10 +122,36 @@ internal static class SceneryView
         !frustum.MayContain(box) ? ChunkView.Hidden : IsFar(eye, box) ? ChunkView.Far : ChunkView.Near;
 
     /// <summary>Whether a chunk with this box, seen from <paramref name="eye"/>, is past the near distance.</summary>
-    public static bool IsFar(Vector3 eye, Bounds box)
+    public static bool IsFar(Vector3 eye, Bounds box) => GroundDistanceSquared(eye, box) > FarDistance * FarDistance;
+
+    /// <summary>The square of the distance along the ground from <paramref name="eye"/> to the nearest point of the box.</summary>
+    public static float GroundDistanceSquared(Vector3 eye, Bounds box)
     {
         float dx = MathF.Max(0f, MathF.Max(box.Min.X - eye.X, eye.X - box.Max.X));
         float dz = MathF.Max(0f, MathF.Max(box.Min.Z - eye.Z, eye.Z - box.Max.Z));
-        return dx * dx + dz * dz > FarDistance * FarDistance;
+        return dx * dx + dz * dz;
+    }
+
+    /// <summary>
+    /// The chunks not hidden this frame, nearest first, into <paramref name="order"/> (grown as needed); returns how
+    /// many. Near props drawn first hide what stands behind them before it is shaded: the depth test throws those
+    /// pixels away, where drawn the other way round each would be shaded and then painted over.
+    /// </summary>
+    public static int NearestFirst(IReadOnlyList<StaticScenery.Chunk> chunks, Vector3 eye, ref int[] order, ref float[] keys)
+    {
+        if (order.Length < chunks.Count) order = new int[chunks.Count];
+        if (keys.Length < chunks.Count) keys = new float[chunks.Count];
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].View == ChunkView.Hidden) continue;
+            // The chunk's middle breaks ties between chunks the eye stands in.
+            var box = chunks[i].Bounds;
+            var middle = (box.Min + box.Max) * 0.5f;
+            keys[n] = GroundDistanceSquared(eye, box) + 1e-3f * ((middle.X - eye.X) * (middle.X - eye.X) + (middle.Z - eye.Z) * (middle.Z - eye.Z));
+            order[n++] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        return n;
     }
 }
