@@ -235,6 +235,53 @@ public class SceneDrawingTests : IDisposable
     public void Confetti_fades_out_over_the_last_quarter_of_its_life(float age, float alpha) =>
         Assert.Equal(alpha, ParticleMotion.Alpha(age, 1.6f), 3);
 
+    [Fact]
+    public void Still_water_merges_per_chunk_and_stands_in_for_its_pieces_only_while_they_slide_together()
+    {
+        var water = new MeshDescription("water", [new MeshPart(Primitive.Plane, Color.white, Vector3.Zero, new Vector3(4f, 1f, 4f)) { scrolls = true }]);
+        var rock = new MeshDescription("rock", [new MeshPart(Primitive.Sphere, Color.white, Vector3.Zero, Vector3.One)]);
+        var a = Prop(water, new Vector3(2f, 0f, 2f), isStatic: true, shadow: 0f, tint: Color.white);
+        var b = Prop(water, new Vector3(8f, 0f, 5f), isStatic: true, shadow: 0f, tint: new Color(0.5f, 0.5f, 1f, 1f));
+        var far = Prop(water, new Vector3(60f, 0f, 2f), isStatic: true, shadow: 0f, tint: Color.white);
+        var moving = Prop(water, new Vector3(3f, 0f, 3f), isStatic: false, shadow: 0f, tint: Color.white);
+        var glowing = Prop(new MeshDescription("glow", water.parts) { glow = 1f }, new Vector3(4f, 0f, 4f), isStatic: true, shadow: 0f, tint: Color.white);
+        var stone = Prop(rock, new Vector3(5f, 0f, 5f), isStatic: true, shadow: 0f, tint: Color.white);
+
+        var groups = StaticBatcher.BuildScrolling([a, b, far, moving, glowing, stone], d => MeshBaker.Bake(d), MeshBaker.Scrolls);
+
+        Assert.Equal(2, groups.Count);
+        Assert.Equal([a, b], groups[0].Members);
+        Assert.Equal([far], groups[1].Members);
+        var one = MeshBaker.Bake(water, MeshDetail.Character);
+        Assert.Equal(2 * one.VertexCount, groups[0].Meshes.Sum(m => m.VertexCount));
+        Assert.True(groups[0].Bounds.Min.X < 0.5f && groups[0].Bounds.Max.X > 9.5f, $"{groups[0].Bounds}");
+
+        a.textureOffset = b.textureOffset = new Vector2(0.3f, 0f);
+        Assert.True(StaticBatcher.SameScroll(groups[0].Members));
+        b.textureOffset = new Vector2(0.6f, 0f);
+        Assert.False(StaticBatcher.SameScroll(groups[0].Members));
+    }
+
+    [Fact]
+    public void Chunks_in_view_are_drawn_nearest_first_and_hidden_ones_not_at_all()
+    {
+        static StaticScenery.Chunk At(float x, float z, ChunkView view) =>
+            new([], [], [], [], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
+        // The eye stands where four chunks meet, a little into the north-east one.
+        var chunks = new[]
+        {
+            At(48f, 0f, ChunkView.Far), At(0f, 0f, ChunkView.Near), At(-24f, -24f, ChunkView.Near),
+            At(-24f, 0f, ChunkView.Near), At(0f, 48f, ChunkView.Hidden), At(24f, 24f, ChunkView.Far),
+        };
+        int[] order = [];
+        float[] keys = [];
+
+        int shown = SceneryView.NearestFirst(chunks, new Vector3(2f, 1.5f, 3f), ref order, ref keys);
+
+        Assert.Equal(5, shown);
+        Assert.Equal([1, 3, 2, 5, 0], order[..shown]);
+    }
+
     private static MeshRenderer Prop(MeshDescription mesh, Vector3 position, bool isStatic, float shadow, Color tint)
     {
         var o = new SceneObject("prop");

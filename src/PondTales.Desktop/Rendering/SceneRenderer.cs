@@ -17,6 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLighting.DirectionalLight[] lights = new SceneLighting.DirectionalLight[SceneLighting.MaxLights];
     private Material unlit = Raylib.LoadMaterialDefault();
     private bool warnedNoCamera;
+    private int[] chunkOrder = [];
+    private float[] chunkKeys = [];
 
     public SceneRenderer() => scenery = new StaticScenery(cache);
 
@@ -166,19 +168,29 @@ internal sealed class SceneRenderer : IDisposable
         var identity = Matrix4x4.Identity;
         var white = new Raylib_cs.Color(255, 255, 255, 255);
         var chunks = scenery.Chunks;
-        for (int i = 0; i < chunks.Count; i++)
+        for (int i = 0; i < chunks.Count; i++) chunks[i].View = SceneryView.Of(chunks[i].Bounds, frustum, eye);
+        int shown = SceneryView.NearestFirst(chunks, eye, ref chunkOrder, ref chunkKeys);
+        for (int k = 0; k < shown; k++)
         {
-            var chunk = chunks[i];
-            chunk.View = SceneryView.Of(chunk.Bounds, frustum, eye);
-            if (chunk.View == ChunkView.Hidden) continue;
+            var chunk = chunks[chunkOrder[k]];
             foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
                 Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
+        }
+        var scrolling = scenery.Scrolling;
+        for (int i = 0; i < scrolling.Count; i++)
+        {
+            // Water that slides as one is drawn as one; when any of it slides apart, each piece draws alone below.
+            var group = scrolling[i];
+            group.Merged = StaticBatcher.SameScroll(group.Members);
+            if (!group.Merged || !frustum.MayContain(group.Bounds)) continue;
+            foreach (var mesh in group.Meshes)
+                Draw(mesh, BandKind, white, group.Members[0].textureOffset, identity, overlay: false, DrawPass.Meshes);
         }
         var meshes = renderWorld.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (r.mesh is null || scenery.Contains(r)) continue;
+            if (r.mesh is null || scenery.Contains(r) || scenery.DrawnMerged(r)) continue;
             var entry = cache.Get(r.mesh);
             if (!entry.Drawable) continue;
             var world = r.transform.localToWorldMatrix;

@@ -130,6 +130,49 @@ internal static class StaticBatcher
         return new Bounds(min, max);
     }
 
+    /// <summary>
+    /// Static scrolling meshes of one chunk (a level's ponds and streams) merged into one, at full detail, with the
+    /// renderers in it. The band follows each renderer's own offset, so the merge is only drawn in a frame where all of
+    /// its renderers show the same one (the game slides all its water together); otherwise each draws alone.
+    /// </summary>
+    public sealed record ScrollGroup(List<MeshData> Meshes, List<MeshRenderer> Members, Bounds Bounds);
+
+    /// <summary>Static, unglowing renderers whose mesh scrolls, merged per chunk cell (the full mesh, as drawn alone).</summary>
+    public static List<ScrollGroup> BuildScrolling(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, MeshData> full, Func<MeshDescription, bool> scrolls, float chunkSize = ChunkSize)
+    {
+        var cells = new Dictionary<(int, int), (List<MeshData> Meshes, List<MeshRenderer> Members)>();
+        var order = new List<(List<MeshData> Meshes, List<MeshRenderer> Members)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isStatic || r.mesh is not { } mesh || mesh.glow != 0f || !scrolls(mesh)) continue;
+            var data = full(mesh);
+            if (data.VertexCount is <= 0 or > MeshData.MaxVertices) continue;
+            var world = r.transform.localToWorldMatrix;
+            var box = WorldBox(data, world);
+            var middle = (box.Min + box.Max) * 0.5f;
+            var cell = ((int)MathF.Floor(middle.X / chunkSize), (int)MathF.Floor(middle.Z / chunkSize));
+            if (!cells.TryGetValue(cell, out var group))
+            {
+                cells[cell] = group = ([], []);
+                order.Add(group);
+            }
+            Target(group.Meshes, data.VertexCount).Append(data, world, r.tint.ToVector4());
+            group.Members.Add(r);
+        }
+        var result = new List<ScrollGroup>(order.Count);
+        foreach (var (meshes, members) in order) result.Add(new ScrollGroup(meshes, members, Around(meshes)));
+        return result;
+    }
+
+    /// <summary>Whether a group's merge can stand in for its renderers this frame: they all slide the band by the same offset.</summary>
+    public static bool SameScroll(List<MeshRenderer> members)
+    {
+        for (int i = 1; i < members.Count; i++)
+            if (members[i].textureOffset != members[0].textureOffset) return false;
+        return members.Count > 0;
+    }
+
     private sealed class Parts
     {
         public readonly List<MeshData> Near = [];

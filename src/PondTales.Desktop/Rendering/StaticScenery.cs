@@ -28,9 +28,30 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         public ChunkView View { get; set; }
     }
 
+    /// <summary>One chunk's merged scrolling meshes on the GPU; <see cref="Merged"/> is set by the frame's drawing.</summary>
+    public sealed class ScrollGroup(Mesh[] meshes, List<MeshRenderer> members, Bounds bounds)
+    {
+        public Mesh[] Meshes { get; } = meshes;
+
+        public List<MeshRenderer> Members { get; } = members;
+
+        public Bounds Bounds { get; } = bounds;
+
+        /// <summary>Drawn merged this frame, so its members are not drawn alone.</summary>
+        public bool Merged { get; set; }
+    }
+
+    private readonly List<ScrollGroup> scrolling = [];
+    private readonly Dictionary<MeshRenderer, ScrollGroup> groupOf = new(ReferenceEqualityComparer.Instance);
+
     public IReadOnlyList<Chunk> Chunks => chunks;
 
+    public IReadOnlyList<ScrollGroup> Scrolling => scrolling;
+
     public bool Contains(MeshRenderer renderer) => batched.Contains(renderer);
+
+    /// <summary>Whether this renderer was drawn this frame inside its group's merge.</summary>
+    public bool DrawnMerged(MeshRenderer renderer) => groupOf.TryGetValue(renderer, out var group) && group.Merged;
 
     /// <summary>Rebuilds the merged meshes if static renderers came or went since the last build; true when it did.</summary>
     public bool Refresh(RenderWorld world)
@@ -40,6 +61,12 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
         foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
         batched = result.Batched;
+        foreach (var g in StaticBatcher.BuildScrolling(world.Meshes, d => cache.Get(d).Data, d => cache.Get(d).Scrolls))
+        {
+            var group = new ScrollGroup(Upload(g.Meshes), g.Members, g.Bounds);
+            scrolling.Add(group);
+            foreach (var member in g.Members) groupOf[member] = group;
+        }
         builtVersion = world.StaticVersion;
         builtFor = world;
         return true;
@@ -61,8 +88,12 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
             foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
             foreach (var m in c.FarShadows) Raylib.UnloadMesh(m);
         }
+        foreach (var g in scrolling)
+            foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
         chunks.Clear();
         batched.Clear();
+        scrolling.Clear();
+        groupOf.Clear();
     }
 
     public void Dispose() => Release();
@@ -91,10 +122,36 @@ internal static class SceneryView
         !frustum.MayContain(box) ? ChunkView.Hidden : IsFar(eye, box) ? ChunkView.Far : ChunkView.Near;
 
     /// <summary>Whether a chunk with this box, seen from <paramref name="eye"/>, is past the near distance.</summary>
-    public static bool IsFar(Vector3 eye, Bounds box)
+    public static bool IsFar(Vector3 eye, Bounds box) => GroundDistanceSquared(eye, box) > FarDistance * FarDistance;
+
+    /// <summary>The square of the distance along the ground from <paramref name="eye"/> to the nearest point of the box.</summary>
+    public static float GroundDistanceSquared(Vector3 eye, Bounds box)
     {
         float dx = MathF.Max(0f, MathF.Max(box.Min.X - eye.X, eye.X - box.Max.X));
         float dz = MathF.Max(0f, MathF.Max(box.Min.Z - eye.Z, eye.Z - box.Max.Z));
-        return dx * dx + dz * dz > FarDistance * FarDistance;
+        return dx * dx + dz * dz;
+    }
+
+    /// <summary>
+    /// The chunks not hidden this frame, nearest first, into <paramref name="order"/> (grown as needed); returns how
+    /// many. Near props drawn first hide what stands behind them before it is shaded: the depth test throws those
+    /// pixels away, where drawn the other way round each would be shaded and then painted over.
+    /// </summary>
+    public static int NearestFirst(IReadOnlyList<StaticScenery.Chunk> chunks, Vector3 eye, ref int[] order, ref float[] keys)
+    {
+        if (order.Length < chunks.Count) order = new int[chunks.Count];
+        if (keys.Length < chunks.Count) keys = new float[chunks.Count];
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].View == ChunkView.Hidden) continue;
+            // The chunk's middle breaks ties between chunks the eye stands in.
+            var box = chunks[i].Bounds;
+            var middle = (box.Min + box.Max) * 0.5f;
+            keys[n] = GroundDistanceSquared(eye, box) + 1e-3f * ((middle.X - eye.X) * (middle.X - eye.X) + (middle.Z - eye.Z) * (middle.Z - eye.Z));
+            order[n++] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        return n;
     }
 }

@@ -40,13 +40,32 @@ internal struct UiQuadStyle
 
 /// <summary>
 /// Collects a frame's UI quads in one buffer and draws them in as few calls as the pictures allow: quads go out in
-/// order, and only a change of picture starts a new call. Nothing is allocated once the buffer has grown to the UI's size.
+/// order, and only a change of picture, or of shader, starts a new call. The inside of a large plain box (a dim layer,
+/// a card's body) goes to a shader that only writes its colour: a software rasteriser runs every branch of the shape
+/// shader for every pixel, so those pixels were paying for rounded corners, glyphs and pies they never show. Nothing
+/// is allocated once the buffer has grown to the UI's size.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
     private const int VerticesPerQuad = 6;
+
+    /// <summary>
+    /// Screen pixels from which a flat quad is worth its own call (about 0.05 ms) in the colour-only shader: a dim
+    /// layer, a card, a speech bubble; not the inside of a button.
+    /// </summary>
+    public const float FlatRunPixels = 200f * 200f;
+
+    public const string FlatFragment = """
+        #version 330
+        flat in vec4 vFill;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vFill;
+        }
+        """;
 
     private readonly List<Run> runs = new(16);
     private UiVertex[] vertices = new UiVertex[VerticesPerQuad * 1024];
@@ -56,6 +75,9 @@ internal sealed unsafe class UiBatch : IDisposable
     private int gpuCapacity;
     private Shader shader;
     private uint program;
+    private Shader flatShader;
+    private uint flatProgram;
+    private int flatScreenLoc;
     private int screenLoc;
     private int pictureLoc;
     private int glyphsLoc;
@@ -83,6 +105,10 @@ internal sealed unsafe class UiBatch : IDisposable
         pictureLoc = Raylib.GetShaderLocation(shader, "picture");
         glyphsLoc = Raylib.GetShaderLocation(shader, "glyphs");
         spreadLoc = Raylib.GetShaderLocation(shader, "spread");
+        flatShader = Raylib.LoadShaderFromMemory(UiShaders.Vertex, FlatFragment);
+        if (flatShader.Id == 0 || flatShader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException("The UI's flat shader did not compile (see raylib's log)");
+        flatProgram = flatShader.Id;
+        flatScreenLoc = Raylib.GetShaderLocation(flatShader, "screenSize");
         CreateBuffers(vertices.Length);
     }
 
@@ -91,17 +117,52 @@ internal sealed unsafe class UiBatch : IDisposable
         screen = screenSize;
         count = 0;
         runs.Clear();
-        runs.Add(new Run(0, 0));
+        runs.Add(new Run(0, 0, false));
+    }
+
+    /// <summary>The calls the quads added so far go out in: where each starts, its picture, and whether it is colour only.</summary>
+    internal IReadOnlyList<(int FirstQuad, uint Texture, bool Flat)> Calls
+    {
+        get
+        {
+            var list = new List<(int, uint, bool)>(runs.Count);
+            for (int i = 0; i < runs.Count; i++)
+            {
+                int end = i + 1 < runs.Count ? runs[i + 1].First : count;
+                if (end > runs[i].First) list.Add((runs[i].First / VerticesPerQuad, runs[i].Texture, runs[i].Flat));
+            }
+            return list;
+        }
+    }
+
+    /// <summary>Whether a quad of this style and these corners goes to the colour-only shader.</summary>
+    internal static bool GoesFlat(in UiQuadStyle style, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        if (style.Shape.W != UiQuadStyle.KindFlat) return false;
+        // Twice the area of the quad p0 p1 p2 p3 (shoelace), either winding.
+        float doubled = (p0.X * p1.Y - p1.X * p0.Y) + (p1.X * p2.Y - p2.X * p1.Y) + (p2.X * p3.Y - p3.X * p2.Y) + (p3.X * p0.Y - p0.X * p3.Y);
+        return MathF.Abs(doubled) * 0.5f >= FlatRunPixels;
+    }
+
+    /// <summary>Makes the last run one of this kind, starting a new one unless the last is still empty.</summary>
+    private void RunOf(bool flat)
+    {
+        var run = runs[^1];
+        if (run.Flat == flat) return;
+        if (run.First == count) runs[^1] = new Run(count, 0, flat);
+        else runs.Add(new Run(count, 0, flat));
     }
 
     /// <summary>Adds a quad from four screen corners (clockwise or not) and their local coordinates; texture 0 needs no picture.</summary>
     public void Add(uint texture, in UiQuadStyle style, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 l0, Vector2 l1, Vector2 l2, Vector2 l3)
     {
+        bool flat = texture == 0 && GoesFlat(style, p0, p1, p2, p3);
+        RunOf(flat);
         if (texture != 0)
         {
             var run = runs[^1];
             if (run.Texture == 0) runs[^1] = run with { Texture = texture };
-            else if (run.Texture != texture) runs.Add(new Run(count, texture));
+            else if (run.Texture != texture) runs.Add(new Run(count, texture, false));
         }
         if (count + VerticesPerQuad > vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         Put(style, p0, l0);
@@ -128,8 +189,10 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableShader(program);
         var size = screen;
+        Rlgl.EnableShader(flatProgram);
+        Rlgl.SetUniform(flatScreenLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.EnableShader(program);
         Rlgl.SetUniform(screenLoc, &size, (int)ShaderUniformDataType.Vec2, 1);
         int unit0 = 0;
         int unit1 = 1;
@@ -139,11 +202,17 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(atlasTexture);
         Rlgl.EnableVertexArray(vao);
+        bool flatOn = false;
         for (int i = 0; i < runs.Count; i++)
         {
             int first = runs[i].First;
             int end = i + 1 < runs.Count ? runs[i + 1].First : count;
             if (end <= first) continue;
+            if (runs[i].Flat != flatOn)
+            {
+                flatOn = runs[i].Flat;
+                Rlgl.EnableShader(flatOn ? flatProgram : program);
+            }
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(runs[i].Texture != 0 ? runs[i].Texture : whiteTexture);
             Rlgl.DrawVertexArray(first, end - first);
@@ -162,7 +231,8 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         DeleteBuffers();
         if (program != 0) Raylib.UnloadShader(shader);
-        program = 0;
+        if (flatProgram != 0) Raylib.UnloadShader(flatShader);
+        program = flatProgram = 0;
     }
 
     private void Put(in UiQuadStyle s, Vector2 position, Vector2 local)
@@ -210,5 +280,5 @@ internal sealed unsafe class UiBatch : IDisposable
         gpuCapacity = 0;
     }
 
-    private readonly record struct Run(int First, uint Texture);
+    private readonly record struct Run(int First, uint Texture, bool Flat);
 }
