@@ -175,7 +175,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>The first active object with that tag in the loaded scenes, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindActive(o => o.CompareTag(tag));
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindActive(tag, static (o, t) => o.CompareTag(t));
 
     private protected override bool IsDestroyedCore() => home.Unloaded;
 

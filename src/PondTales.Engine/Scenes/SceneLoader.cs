@@ -85,15 +85,18 @@ public sealed class SceneLoader
         obj.SetScene(Survivors);
     }
 
-    /// <summary>The first object, active in the hierarchy, of the open scenes and the survivors that matches.</summary>
-    internal SceneObject? FindActive(Func<SceneObject, bool> match)
+    /// <summary>
+    /// The first object, active in the hierarchy, of the open scenes and the survivors that matches, given
+    /// <paramref name="state"/> (so a search that runs every few frames, by tag say, needs no closure and makes no garbage).
+    /// </summary>
+    internal SceneObject? FindActive<TState>(TState state, Func<SceneObject, TState, bool> match)
     {
         foreach (var scene in loaded)
         {
-            var found = FindIn(scene.Roots, match);
+            var found = FindIn(scene.Roots, state, match);
             if (found is not null) return found;
         }
-        return FindIn(Survivors.Roots, match);
+        return FindIn(Survivors.Roots, state, match);
     }
 
     /// <summary>Every object of the open scenes and the survivors, active or not, in hierarchy order.</summary>
@@ -117,23 +120,23 @@ public sealed class SceneLoader
         }
     }
 
-    private static SceneObject? FindIn(List<SceneObject> roots, Func<SceneObject, bool> match)
+    private static SceneObject? FindIn<TState>(List<SceneObject> roots, TState state, Func<SceneObject, TState, bool> match)
     {
         foreach (var root in roots)
         {
-            var found = FindBelow(root, match);
+            var found = FindBelow(root, state, match);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static SceneObject? FindBelow(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindBelow<TState>(SceneObject o, TState state, Func<SceneObject, TState, bool> match)
     {
         if (!o.activeInHierarchy || o.IsDestroyed) return null;
-        if (match(o)) return o;
+        if (match(o, state)) return o;
         foreach (var child in o.transform.ChildList)
         {
-            var found = FindBelow(child.sceneObject, match);
+            var found = FindBelow(child.sceneObject, state, match);
             if (found is not null) return found;
         }
         return null;
