@@ -57,18 +57,31 @@ public sealed class AudioSystem
     /// </summary>
     public bool suspended
     {
-        get => held;
-        set
-        {
-            if (held == value) return;
-            held = value;
-            ForEachActiveVoice(static (b, v) => b.Paused(v, v.isPaused || v.isSuspended));
-        }
+        get => held || heldForOverlay;
+        set => Hold(ref held, value);
+    }
+
+    /// <summary>
+    /// Held for something that covers the whole game (a full-window test ad): as <see cref="suspended"/>, but apart from
+    /// it, so the window coming back into focus does not let the game's music play on under the ad.
+    /// </summary>
+    public bool suspendedForOverlay
+    {
+        get => heldForOverlay;
+        set => Hold(ref heldForOverlay, value);
+    }
+
+    private void Hold(ref bool flag, bool value)
+    {
+        bool before = suspended;
+        flag = value;
+        if (suspended != before) ForEachActiveVoice(static (b, v) => b.Paused(v, v.isPaused || v.isSuspended));
     }
 
     private float musicLevel = 1f;
     private float effectsLevel = 1f;
     private bool held;
+    private bool heldForOverlay;
 
     private static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 

@@ -71,6 +71,7 @@ public sealed class AdNetworkSimulator
         if (Showing is not { CanClose: true } ad) return false;
         Showing = null;
         runtime.Clock.suspended = false;
+        runtime.Audio.suspendedForOverlay = false;
         overlay?.HideFullWindow();
         Raise(ad.OnClosed);
         return true;
@@ -133,6 +134,8 @@ public sealed class AdNetworkSimulator
         Showing = ad;
         FullWindowShows++;
         runtime.Clock.suspended = true;
+        // The game's music and sounds wait under the ad, as its time does.
+        runtime.Audio.suspendedForOverlay = true;
         EnsureOverlay().ShowFullWindow(ad);
         Raise(ad.OnOpened);
         return true;

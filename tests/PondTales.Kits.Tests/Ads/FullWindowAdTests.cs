@@ -5,6 +5,26 @@ namespace PondTales.Kits.Tests.Ads;
 public sealed class FullWindowAdTests
 {
     [Fact]
+    public void The_games_sound_waits_under_a_full_window_ad_even_when_the_window_comes_back_into_focus()
+    {
+        using var rig = new AdNetworkRig();
+        var audio = rig.Host.Runtime.Audio;
+        var ad = rig.Interstitial();
+        rig.LetLoadsReport();
+
+        ad.Show();
+        Assert.True(audio.suspended);
+        // The window went away and came back while the ad showed: the ad still holds the sound.
+        audio.suspended = true;
+        audio.suspended = false;
+        Assert.True(audio.suspended);
+
+        rig.Frames(AdNetworkRig.FramesOf(rig.Networks.InterstitialSeconds));
+        Assert.True(rig.Networks.Close());
+        Assert.False(audio.suspended);
+    }
+
+    [Fact]
     public void An_interstitial_holds_game_time_until_it_is_closed_which_it_refuses_before_its_countdown_ends()
     {
         using var rig = new AdNetworkRig();
