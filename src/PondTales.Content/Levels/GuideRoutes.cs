@@ -1,6 +1,7 @@
 using System.Numerics;
 using PondTales.Content.Scenes;
 using PondTales.Engine;
+using PondTales.Game.Levels;
 
 namespace PondTales.Content.Levels;
 
@@ -9,7 +10,7 @@ namespace PondTales.Content.Levels;
 /// walkable grid, the legs of play (the duck's start to the first place to reach, each place to the next, and the last
 /// place of one walk to the first of the next), and each leg's route over the grid as the guide draws it.
 /// </summary>
-internal static class GuideRoutes
+public static class GuideRoutes
 {
     /// <summary>The walkable grid of the level's world, built now if it was not yet; null when the world has none.</summary>
     public static NavGrid? Grid(SceneObject template, LevelInfo level) =>
@@ -47,40 +48,52 @@ internal static class GuideRoutes
         return points;
     }
 
+    /// <summary>One leg of play: from a named start (the duck's, or a place reached) to the next place to reach.</summary>
+    public readonly record struct Leg(string FromName, Vector3 From, SceneObject To);
+
     /// <summary>
     /// The legs of play of the story built under <paramref name="template"/>, in order: from the duck's start to the
     /// first place to reach, from each place to the one it leads on to, and from the last place of one walk to the first
-    /// place of the next walk (a later play scene starts where the duck last arrived).
+    /// place of the next walk (a later play scene starts where the duck last arrived). A choice between ways is reached
+    /// from where the walk before it ended, and the walk after it from the end of each way: walks that wait hidden side
+    /// by side in one scene (level 9's two ways), or catch zones riding on their creatures next to each other in the
+    /// story (level 6's fish or frog).
     /// </summary>
-    public static List<(Vector2 From, Vector2 To)> Legs(SceneObject template)
+    public static List<Leg> Legs(SceneObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var places = new List<(SceneObject Place, SceneObject? Next)>();
-        var behaviours = new List<Behaviour>();
-        template.GetComponentsInChildren(behaviours, includeInactive: true);
-        foreach (var b in behaviours)
-        {
-            // A destination of any level: it knows the one the duck is sent to after it.
-            if (b.GetType().GetField("nextDestination") is not { } field) continue;
-            places.Add((b.sceneObject, field.GetValue(b) as SceneObject));
-        }
+        var places = new List<DestinationTrigger>();
+        template.GetComponentsInChildren(places, includeInactive: true);
+        var legs = new List<Leg>();
+        if (places.Count == 0) return legs;
 
-        var legs = new List<(Vector2, Vector2)>();
-        Vector2? from = template.Find(LevelTemplates.PlayerName) is { } player ? Flat(player.transform.position) : null;
-        foreach (var (place, _) in places)
+        // Each walk starts at a place no other place leads on to.
+        var heads = places.FindAll(p => !places.Exists(o => ReferenceEquals(o.nextDestination, p.sceneObject)));
+        static bool IsCatch(DestinationTrigger d) => d.marker.IsAlive() && !ReferenceEquals(d.marker, d.sceneObject);
+        static bool Choice(DestinationTrigger a, DestinationTrigger b) =>
+            IsCatch(a) && IsCatch(b) || !a.sceneObject.activeSelf && !b.sceneObject.activeSelf && ReferenceEquals(a.transform.parent, b.transform.parent);
+
+        var froms = new List<(string Name, Vector3 At)>();
+        if (template.Find(LevelTemplates.PlayerName) is { } player) froms.Add(("the start", player.transform.position));
+        for (int i = 0; i < heads.Count; i++)
         {
-            // Each walk starts at a place no other place leads on to.
-            if (places.Exists(p => ReferenceEquals(p.Next, place))) continue;
-            var at = place;
-            if (from is { } f) legs.Add((f, Flat(at.transform.position)));
-            for (int guard = 0; guard < places.Count; guard++)
+            var group = new List<DestinationTrigger> { heads[i] };
+            while (i + 1 < heads.Count && Choice(heads[i], heads[i + 1])) group.Add(heads[++i]);
+            var ends = new List<(string Name, Vector3 At)>();
+            foreach (var head in group)
             {
-                var next = places.Find(p => ReferenceEquals(p.Place, at)).Next;
-                if (next is null) break;
-                legs.Add((Flat(at.transform.position), Flat(next.transform.position)));
-                at = next;
+                foreach (var (name, at) in froms) legs.Add(new Leg(name, at, head.sceneObject));
+                var last = head;
+                for (int guard = 0; guard < places.Count; guard++)
+                {
+                    var next = places.Find(p => ReferenceEquals(p.sceneObject, last.nextDestination));
+                    if (next is null) break;
+                    legs.Add(new Leg(last.name, last.transform.position, next.sceneObject));
+                    last = next;
+                }
+                ends.Add((last.name, last.transform.position));
             }
-            from = Flat(at.transform.position);
+            froms = ends;
         }
         return legs;
     }

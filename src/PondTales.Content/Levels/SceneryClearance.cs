@@ -1,6 +1,7 @@
 using System.Numerics;
 using PondTales.Content.Cast;
 using PondTales.Engine;
+using PondTales.Game.Levels;
 
 namespace PondTales.Content.Levels;
 
@@ -34,17 +35,17 @@ internal static class SceneryClearance
         template.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers)
             if (r.mesh is not null && CastMeshes.TryGetAnchors(r.mesh.name, out _)) spots.Add(GuideRoutes.Flat(r.transform.position));
-        var behaviours = new List<Behaviour>();
-        template.GetComponentsInChildren(behaviours, includeInactive: true);
-        foreach (var b in behaviours)
-            if (b.GetType().GetField("nextDestination") is not null) spots.Add(GuideRoutes.Flat(b.transform.position));
+        var places = new List<DestinationTrigger>();
+        template.GetComponentsInChildren(places, includeInactive: true);
+        foreach (var p in places) spots.Add(GuideRoutes.Flat(p.transform.position));
 
         // The way between two places, straight and as the guide line routes it over the level's walkable grid.
         var legs = new List<(Vector2 A, Vector2 B)>();
         var route = new NavPath(64);
         var navigation = world.GetComponent<LevelNavigation>()?.BuildGrid();
-        foreach (var (a, b) in GuideRoutes.Legs(template))
+        foreach (var leg in GuideRoutes.Legs(template))
         {
+            Vector2 a = GuideRoutes.Flat(leg.From), b = GuideRoutes.Flat(leg.To.transform.position);
             legs.Add((a, b));
             var corners = GuideRoutes.Route(navigation, a, b, route);
             for (int i = 1; i < corners.Length; i++) legs.Add((corners[i - 1], corners[i]));

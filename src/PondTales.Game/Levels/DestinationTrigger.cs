@@ -14,6 +14,9 @@ public abstract class DestinationTrigger : Behaviour
 
     /// <summary>Confetti effect shown on arrival, when set.</summary>
     public SceneObject? conffety;
+
+    /// <summary>Shown on arrival, usually the next destination.</summary>
+    public SceneObject? nextDestination;
 }
 
 /// <summary>
@@ -36,9 +39,6 @@ public abstract class DestinationTrigger<TLevel> : DestinationTrigger where TLev
 
     /// <summary>Arrival hides the task list and the on-screen controls.</summary>
     public bool disableToDoLis;
-
-    /// <summary>Shown on arrival, usually the next destination.</summary>
-    public SceneObject? nextDestination;
 
     /// <summary>Arrival shows dialogue panel <see cref="dialogueNumber"/> − 1.</summary>
     public bool dialogue;

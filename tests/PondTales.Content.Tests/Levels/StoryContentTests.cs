@@ -5,7 +5,6 @@ using PondTales.Content.Scenes;
 using PondTales.Content.Sounds;
 using PondTales.Engine;
 using PondTales.Game.Core;
-using PondTales.Game.Levels;
 
 namespace PondTales.Content.Tests.Levels;
 
@@ -289,12 +288,7 @@ public class StoryContentTests : IDisposable
             foreach (var o in Walk(root.transform.GetChild(i).sceneObject)) yield return o;
     }
 
-    private static bool IsDestination(Component c)
-    {
-        for (var t = c.GetType(); t is not null; t = t.BaseType)
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(DestinationTrigger<>)) return true;
-        return false;
-    }
+    private static bool IsDestination(Component c) => c is Game.Levels.DestinationTrigger;
 
     private static T? Field<T>(object holder, string name)
     {

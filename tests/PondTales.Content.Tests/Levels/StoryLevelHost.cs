@@ -113,43 +113,15 @@ public sealed class StoryLevelHost : IDisposable
     /// </summary>
     public List<(string Name, Vector3[] Route)> GuideLegs()
     {
-        // In the order the story's scenes hold them, each with the place it leads on to.
-        var places = Destinations().ToDictionary(d => d.sceneObject, d => d.GetType().GetField("nextDestination")!.GetValue(d) as SceneObject);
-        SceneObject? Next(SceneObject place) => places[place];
         var legs = new List<(string, Vector3[])>();
         var route = new NavPath(64);
-        void Leg(Vector3 from, SceneObject to, string name)
+        foreach (var leg in GuideRoutes.Legs(Template))
         {
-            Assert.True(Host.Runtime.Navigation.CalculatePath(from, to.transform.position, NavigationWorld.AllAreas, route), "no route from " + name);
+            string name = leg.FromName + " to " + leg.To.name;
+            Assert.True(Host.Runtime.Navigation.CalculatePath(leg.From, leg.To.transform.position, NavigationWorld.AllAreas, route), "no route from " + name);
             legs.Add((name, route.corners.ToArray()));
         }
-        var heads = places.Keys.Where(p => !places.ContainsValue(p)).ToList();
-        Assert.NotEmpty(heads);
-        // The child's choice between ways: walks that wait hidden side by side in one scene (level 9's two ways), or
-        // catch zones (which ride on their creatures) next to each other in the story (level 6's fish or frog). Each
-        // is reached from where the walk before them ended, and the walk after from the end of each.
-        var byPlace = Destinations().ToDictionary(d => d.sceneObject);
-        bool IsCatch(SceneObject place) => byPlace[place].GetType().GetField("marker")?.GetValue(byPlace[place]) is SceneObject marker && !ReferenceEquals(marker, place);
-        bool Choice(SceneObject a, SceneObject b) => IsCatch(a) && IsCatch(b) || !a.activeSelf && !b.activeSelf && ReferenceEquals(a.transform.parent, b.transform.parent);
-        var froms = new List<(Vector3 At, string Name)> { (Duck.transform.position, "the start") };
-        for (int i = 0; i < heads.Count; i++)
-        {
-            var group = new List<SceneObject> { heads[i] };
-            while (i + 1 < heads.Count && Choice(heads[i], heads[i + 1])) group.Add(heads[++i]);
-            var ends = new List<(Vector3 At, string Name)>();
-            foreach (var head in group)
-            {
-                foreach (var from in froms) Leg(from.At, head, from.Name + " to " + head.name);
-                var at = head;
-                while (Next(at) is { } next)
-                {
-                    Leg(at.transform.position, next, at.name + " to " + next.name);
-                    at = next;
-                }
-                ends.Add((at.transform.position, at.name));
-            }
-            froms = ends;
-        }
+        Assert.NotEmpty(legs);
         return legs;
     }
 
@@ -167,12 +139,7 @@ public sealed class StoryLevelHost : IDisposable
         return nearest;
     }
 
-    private static bool IsDestination(Behaviour b)
-    {
-        for (var t = b.GetType(); t is not null; t = t.BaseType)
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Game.Levels.DestinationTrigger<>)) return true;
-        return false;
-    }
+    private static bool IsDestination(Behaviour b) => b is Game.Levels.DestinationTrigger;
 
     /// <summary>
     /// Clicks Play and plays any story level to its end: skips the intro, presses whichever story button or door button

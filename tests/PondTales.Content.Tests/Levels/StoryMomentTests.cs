@@ -1,7 +1,6 @@
 using PondTales.Content.Levels;
 using PondTales.Content.Levels.Story;
 using PondTales.Engine;
-using PondTales.Game.Levels;
 
 namespace PondTales.Content.Tests.Levels;
 
@@ -58,12 +57,7 @@ public class StoryMomentTests
     private static List<SceneObject> Destinations(StoryLevelHost level) =>
         StoryLevelHost.Walk(level.Template).Where(o => o.GetComponents<Component>().Any(IsDestination)).ToList();
 
-    private static bool IsDestination(Component c)
-    {
-        for (var t = c.GetType(); t is not null; t = t.BaseType)
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(DestinationTrigger<>)) return true;
-        return false;
-    }
+    private static bool IsDestination(Component c) => c is Game.Levels.DestinationTrigger;
 
     /// <summary>Where each mesh of the level shows on screen now: two points of it, or null when it is not drawn.</summary>
     private static (Vector3 A, Vector3 B)?[] Picture(StoryLevelHost level)
