@@ -19,6 +19,14 @@ public sealed class SoundBuffer
         data = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
     }
 
+    /// <summary>An empty buffer of the same rate, length and looping as <paramref name="shape"/>.</summary>
+    private SoundBuffer(SoundBuffer shape)
+    {
+        SampleRate = shape.SampleRate;
+        Loops = shape.Loops;
+        data = new float[shape.data.Length];
+    }
+
     public int SampleRate { get; }
 
     public bool Loops { get; }
@@ -100,6 +108,27 @@ public sealed class SoundBuffer
             float amp = envelope.LevelAt(t, hold) * level;
             if (tremoloDepth > 0f) amp *= 1f - tremoloDepth * (0.5f + 0.5f * MathF.Sin(tremoloRate * t));
             buffer[at] += filter.Process(s) * amp;
+        }
+    }
+
+    /// <summary>
+    /// Renders each part into a buffer of its own, side by side on the thread pool, and adds them into this one in
+    /// the order given. For long pieces (the music) whose voices do not depend on one another: what is heard is the
+    /// same as rendering the parts one after the other into this buffer.
+    /// </summary>
+    public void Mix(params ReadOnlySpan<Action<SoundBuffer>> parts)
+    {
+        var voices = new SoundBuffer[parts.Length];
+        var render = parts.ToArray();
+        Parallel.For(0, render.Length, i =>
+        {
+            voices[i] = new SoundBuffer(this);
+            render[i](voices[i]);
+        });
+        foreach (var voice in voices)
+        {
+            var from = voice.data;
+            for (int i = 0; i < data.Length; i++) data[i] += from[i];
         }
     }
 

@@ -337,7 +337,7 @@ internal static class SoundRecipes
         const int bars = 8;
         var b = new SoundBuffer(MusicRate, bars * 3 * Sequencer.BeatSeconds(bpm), loops: true);
 
-        ReadOnlySpan<Note> melody =
+        Note[] melody =
         [
             new(0f, 2f, 76), new(2f, 1f, 74),
             new(3f, 2f, 72), new(5f, 1f, 69),
@@ -348,7 +348,7 @@ internal static class SoundRecipes
             new(18f, 1f, 77), new(19f, 1f, 76), new(20f, 1f, 74),
             new(21f, 2.2f, 72),
         ];
-        ReadOnlySpan<Note> bass =
+        Note[] bass =
         [
             new(0f, 1.5f, 48), new(3f, 1.5f, 45), new(6f, 1.5f, 41), new(9f, 1.5f, 43),
             new(12f, 1.5f, 48), new(15f, 1.5f, 45), new(18f, 1.5f, 50), new(20f, 0.8f, 43),
@@ -372,13 +372,28 @@ internal static class SoundRecipes
             pahs[i] = new Note(pah / 2 * 3 + 1 + pah % 2, 0.5f, pahChords[i], 0.16f);
         }
 
-        Sequencer.Play(b, melody, bpm, ScaledFlute);
-        Sequencer.Play(b, bass, bpm, Instruments.Bass);
-        Sequencer.Play(b, pahs, bpm, Instruments.Bell);
+        // The voices are rendered side by side (the flute and the bells in three parts each): a fresh process has the
+        // music ready in a fraction of the time, before the first story needs it.
+        b.Mix(
+            part => Sequencer.Play(part, Every(melody, 3, 0), bpm, ScaledFlute),
+            part => Sequencer.Play(part, Every(melody, 3, 1), bpm, ScaledFlute),
+            part => Sequencer.Play(part, Every(melody, 3, 2), bpm, ScaledFlute),
+            part => Sequencer.Play(part, bass, bpm, Instruments.Bass),
+            part => Sequencer.Play(part, Every(pahs, 3, 0), bpm, Instruments.Bell),
+            part => Sequencer.Play(part, Every(pahs, 3, 1), bpm, Instruments.Bell),
+            part => Sequencer.Play(part, Every(pahs, 3, 2), bpm, Instruments.Bell));
         b.LowPass(2600f);
         b.Echo(Sequencer.BeatSeconds(bpm) * 0.75f, 0.3f, 0.22f);
         b.Normalize(0.5f);
         return b.ToClip(SoundBank.Music);
+    }
+
+    /// <summary>Every <paramref name="step"/>th note from <paramref name="first"/>.</summary>
+    private static Note[] Every(Note[] notes, int step, int first)
+    {
+        var picked = new Note[(notes.Length - first + step - 1) / step];
+        for (int i = 0; i < picked.Length; i++) picked[i] = notes[first + i * step];
+        return picked;
     }
 
     private static void ScaledFlute(SoundBuffer target, float start, float hold, float hz, float velocity) =>

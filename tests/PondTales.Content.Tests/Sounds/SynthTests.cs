@@ -35,6 +35,23 @@ public class SynthTests
     public void NotesAreEqualTempered(int midi, float hz) => Assert.Equal(hz, Sequencer.Frequency(midi), 2);
 
     [Fact]
+    public void VoicesMixedSideBySideSoundAsRenderedOneAfterAnother()
+    {
+        // A looping buffer, so a part that rings past the end wraps round in its own buffer as it would in one.
+        Note[] tune = [new(0f, 2f, 72), new(2f, 1f, 76), new(3f, 1.5f, 79)];
+        Note[] low = [new(0f, 3f, 48), new(3f, 1.5f, 43)];
+        var apart = new SoundBuffer(22050, 2.6f, loops: true);
+        Sequencer.Play(apart, tune, 108f, Instruments.Flute);
+        Sequencer.Play(apart, low, 108f, Instruments.Bass);
+        var mixed = new SoundBuffer(22050, 2.6f, loops: true);
+        mixed.Mix(part => Sequencer.Play(part, tune, 108f, Instruments.Flute), part => Sequencer.Play(part, low, 108f, Instruments.Bass));
+
+        Assert.Equal(apart.Length, mixed.Length);
+        Assert.True(apart.Peak() > 0.1f);
+        for (int i = 0; i < apart.Length; i++) Assert.Equal(apart.Samples[i], mixed.Samples[i], 1e-5);
+    }
+
+    [Fact]
     public void ALoopingBufferCarriesWhatRunsPastItsEndOnAtItsStart()
     {
         var tone = new Tone { Pitch = Curve.Constant(200f), Envelope = new Envelope(0.01f, 0.01f, 1f, 0.05f) };
