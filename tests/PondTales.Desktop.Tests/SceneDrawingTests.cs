@@ -207,6 +207,28 @@ public class SceneDrawingTests : IDisposable
         Assert.InRange(alpha / ShadowDisc.CoreAlpha, strongest - 0.4f, strongest + 1e-4f);
     }
 
+    [Theory]
+    [InlineData(1.2f, false, ShadowDisc.MergedSegments)]
+    [InlineData(1.2f, true, ShadowDisc.FarSegments)]
+    [InlineData(0.3f, false, ShadowDisc.SmallSegments)] // a reed clump's
+    [InlineData(0.3f, true, ShadowDisc.SmallFarSegments)]
+    public void A_merged_shadow_is_a_closed_soft_disc_of_its_radius_whatever_its_cut(float radius, bool far, int sides)
+    {
+        var mesh = new MeshData(64);
+        var centre = new Vector3(4f, 0.015f, -2f);
+        ShadowDisc.AddTo(mesh, centre, radius, 0.3f, far);
+
+        Assert.Equal(1 + (sides + 1) * 2, mesh.VertexCount);
+        Assert.Equal(sides * 3, mesh.TriangleCount);
+        Assert.True(mesh.VertexCount <= (far ? ShadowDisc.FarVertexCount : ShadowDisc.VertexCount));
+        // The rim is at the radius all round and closes on itself; only the middle is dark.
+        var rim = Enumerable.Range(0, sides + 1).Select(i => mesh.Positions[2 + i * 2]).ToList();
+        Assert.All(rim, p => Assert.Equal(radius, Vector3.Distance(p, centre), 3));
+        Assert.Equal(rim[0], rim[^1]);
+        Assert.InRange(Packed.A(mesh.Colors[0]), 75, 78);
+        Assert.Equal(0, Packed.A(mesh.Colors[2]));
+    }
+
     [Fact]
     public void Confetti_is_worked_out_from_the_seed_alone_and_rises_then_falls()
     {

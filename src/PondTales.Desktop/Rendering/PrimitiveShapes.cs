@@ -26,8 +26,8 @@ internal static class PrimitiveShapes
             >= 6f => MaxSegments,
             >= 1.5f => 12,
             >= 0.4f => 8,
-            >= ThinWidth => 6,
-            // Stalks a few centimetres wide: a few pixels on screen, where six sides look like four.
+            >= BladeWidth => 6,
+            // Stalks, blades and reed heads under ten centimetres wide: a few pixels on screen, where six sides look like four.
             _ => 4,
         },
         MeshDetail.Far => width switch
@@ -47,7 +47,7 @@ internal static class PrimitiveShapes
         },
     };
 
-    /// <summary>Scenery parts narrower than this (metres, before the prop's own scale), stalks, are cut the coarsest.</summary>
+    /// <summary>Scenery cylinders narrower than this (metres, before the prop's own scale), stalks, have no ends.</summary>
     public const float ThinWidth = 0.05f;
 
     /// <summary>A scenery cone narrower than this (a grass blade) has no base: it stands on the ground, facing down.</summary>

@@ -17,6 +17,17 @@ internal static class ShadowDisc
     /// <summary>Sides of a merged disc in a far chunk, where a shadow is a soft smudge a few dozen pixels wide.</summary>
     public const int FarSegments = 8;
 
+    /// <summary>
+    /// A merged disc smaller than this radius (metres: under a reed clump, a tuft, a flower bed's edge) is a smudge
+    /// a few dozen pixels wide even up close, and takes <see cref="SmallSegments"/> sides near and
+    /// <see cref="SmallFarSegments"/> far.
+    /// </summary>
+    public const float SmallRadius = 0.5f;
+
+    public const int SmallSegments = 8;
+
+    public const int SmallFarSegments = 6;
+
     /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
     public const float Lift = 0.015f;
 
@@ -31,6 +42,8 @@ internal static class ShadowDisc
     private static readonly Vector2[] Ring = BuildRing(Segments);
     private static readonly Vector2[] MergedRing = BuildRing(MergedSegments);
     private static readonly Vector2[] FarRing = BuildRing(FarSegments);
+    private static readonly Vector2[] SmallRing = BuildRing(SmallSegments);
+    private static readonly Vector2[] SmallFarRing = BuildRing(SmallFarSegments);
 
     /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
     public static ReadOnlySpan<Vector2> Directions => Ring;
@@ -49,10 +62,10 @@ internal static class ShadowDisc
         return (new Vector3(position.X, ground + Lift, position.Z), radius * shrink, CoreAlpha * fade);
     }
 
-    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far chunk.</summary>
+    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far chunk and for a small disc.</summary>
     public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, bool far = false)
     {
-        var ring = far ? FarRing : MergedRing;
+        var ring = radius < SmallRadius ? (far ? SmallFarRing : SmallRing) : far ? FarRing : MergedRing;
         uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
         uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
         uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
@@ -76,10 +89,10 @@ internal static class ShadowDisc
         }
     }
 
-    /// <summary>Vertices one merged disc needs in mesh data.</summary>
+    /// <summary>Vertices one merged disc needs in mesh data (a small one needs fewer).</summary>
     public const int VertexCount = 1 + (MergedSegments + 1) * 2;
 
-    /// <summary>Vertices one merged disc of a far chunk needs.</summary>
+    /// <summary>Vertices one merged disc of a far chunk needs (a small one fewer).</summary>
     public const int FarVertexCount = 1 + (FarSegments + 1) * 2;
 
     private static Vector2[] BuildRing(int segments)
