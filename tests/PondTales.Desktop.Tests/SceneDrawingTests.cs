@@ -87,7 +87,7 @@ public class SceneDrawingTests : IDisposable
         Assert.Equal(120, result.Batched.Count);
         Assert.DoesNotContain(moving, result.Batched);
         Assert.DoesNotContain(pond, result.Batched); // its band follows its own texture offset
-        Assert.InRange(result.Chunks.Count, 2, 12);
+        Assert.InRange(result.Chunks.Count, 2, 30); // four props or more a chunk: 6 m apart, four to a 12 m chunk
         Assert.Equal(120 * Cut(tree).Near.VertexCount, result.Chunks.Sum(c => c.Near.Sum(m => m.VertexCount)));
         Assert.Equal(120 * Cut(tree).Far.VertexCount, result.Chunks.Sum(c => c.Far.Sum(m => m.VertexCount)));
         Assert.Equal(120 * ShadowDisc.VertexCount, result.Chunks.Sum(c => c.Shadows.Sum(m => m.VertexCount)));

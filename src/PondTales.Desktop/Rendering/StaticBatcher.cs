@@ -12,17 +12,21 @@ namespace PondTales.Desktop.Rendering;
 internal static class StaticBatcher
 {
     /// <summary>
-    /// Chunk side in metres. Each chunk in view costs a draw call for its props and one for its shadows (about
-    /// 0.05 ms each on software GL), so chunks are not tiny; small enough that the follow camera skips the ones behind
-    /// it and the ones beyond the near distance draw their far cut.
+    /// Chunk side in metres. Software GL spends its time on the triangles it is given far more than on the calls
+    /// (a call that draws little costs a few microseconds), so chunks are small: the follow camera skips the ones
+    /// behind it, and only the ones within the near distance draw their near cut. At 12 m a level draws about a fifth
+    /// fewer scenery triangles than at 24 m, for twice the calls.
     /// </summary>
-    public const float ChunkSize = 24f;
+    public const float ChunkSize = 12f;
 
     /// <summary>
-    /// A renderer wider or deeper than a chunk (the ground, the meadow to the horizon) stays out of the chunks: merged,
+    /// A renderer wider or deeper than this (the ground, the meadow to the horizon) stays out of the chunks: merged,
     /// it would stretch its chunk's box over the whole map and keep that chunk in view from everywhere.
     /// </summary>
-    public const float OversizeLimit = ChunkSize;
+    public const float OversizeLimit = 24f;
+
+    /// <summary>Cell side for still water merged by cell: ponds are few and wide, so cells are larger than chunks.</summary>
+    public const float WaterCellSize = 24f;
 
     /// <summary>Both cuts of a description: as scenery up close, and coarser for far away.</summary>
     public readonly record struct Cuts(MeshData Near, MeshData Far);
@@ -138,7 +142,7 @@ internal static class StaticBatcher
     public sealed record ScrollGroup(List<MeshData> Meshes, List<MeshRenderer> Members, Bounds Bounds);
 
     /// <summary>Static, unglowing renderers whose mesh scrolls, merged per chunk cell (the full mesh, as drawn alone).</summary>
-    public static List<ScrollGroup> BuildScrolling(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, MeshData> full, Func<MeshDescription, bool> scrolls, float chunkSize = ChunkSize)
+    public static List<ScrollGroup> BuildScrolling(IReadOnlyList<MeshRenderer> renderers, Func<MeshDescription, MeshData> full, Func<MeshDescription, bool> scrolls, float chunkSize = WaterCellSize)
     {
         var cells = new Dictionary<(int, int), (List<MeshData> Meshes, List<MeshRenderer> Members)>();
         var order = new List<(List<MeshData> Meshes, List<MeshRenderer> Members)>();
