@@ -10,6 +10,7 @@ namespace PondTales.Game.Core;
 public static class ReadAloud
 {
     private static readonly RuntimeLocal<ISpeechOutput?> VoiceSlot = new();
+    private static readonly RuntimeLocal<object?> SpeakerSlot = new();
 
     /// <summary>The host's voice; null where there is none (headless, tests without one).</summary>
     public static ISpeechOutput? voice
@@ -21,17 +22,37 @@ public static class ReadAloud
     /// <summary>Whether this computer can read aloud.</summary>
     public static bool available => voice is { IsAvailable: true };
 
-    /// <summary>Speaks a shown line (its style tags left out) when reading aloud is on and a voice is there.</summary>
-    public static void Say(string? line)
+    /// <summary>
+    /// Speaks a shown line (its style tags left out) when reading aloud is on and a voice is there, on behalf of
+    /// <paramref name="speaker"/> (the panel showing it), which may cut it off again with <see cref="StopFor"/>.
+    /// </summary>
+    public static void Say(string? line, object? speaker = null)
     {
         var v = voice;
         if (v is null || !v.IsAvailable || string.IsNullOrWhiteSpace(line) || !PlayerOptions.readAloud) return;
         string plain = Plain(line);
-        if (plain.Length > 0) v.Speak(plain);
+        if (plain.Length == 0) return;
+        v.Speak(plain);
+        SpeakerSlot.Value = speaker;
     }
 
     /// <summary>Cuts the voice off (reading aloud switched off).</summary>
-    public static void Stop() => voice?.StopSpeaking();
+    public static void Stop()
+    {
+        SpeakerSlot.Value = null;
+        voice?.StopSpeaking();
+    }
+
+    /// <summary>
+    /// Cuts the voice off if the last line it was given came from <paramref name="speaker"/>: a panel closed (skipped,
+    /// tapped away) takes its words with it, but not a line another panel has started since.
+    /// </summary>
+    public static void StopFor(object speaker)
+    {
+        ArgumentNullException.ThrowIfNull(speaker);
+        if (!ReferenceEquals(SpeakerSlot.Value, speaker)) return;
+        Stop();
+    }
 
     /// <summary>The words of a line as a voice should get them: tags dropped, line breaks and runs of spaces as one space.</summary>
     public static string Plain(string line)

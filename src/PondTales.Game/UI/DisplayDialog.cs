@@ -30,6 +30,20 @@ public sealed class DisplayDialog : Behaviour
         StartRoutine(SetTextRoutine(strtext));
     }
 
+    /// <summary>The line being typed, while it is; null once it is all shown.</summary>
+    private string? typing;
+
+    /// <summary>
+    /// The panel closed: a line cut off mid-typing is put back whole, so the panel shown again types all of it (not
+    /// the few letters it had got to), and the voice stops reading it if that is still the line being read.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (typing is not null && paragraph.IsAlive()) paragraph.text = typing;
+        typing = null;
+        ReadAloud.StopFor(this);
+    }
+
     /// <summary>Types the text again from the start; a routine still typing goes on too.</summary>
     public void StartDialog() => StartRoutine(SetTextRoutine(strtext));
 
@@ -42,7 +56,8 @@ public sealed class DisplayDialog : Behaviour
         // The larger text size is fitted to the whole line, so it keeps its size while it is typed.
         target.fitText = text;
         target.text = "";
-        ReadAloud.Say(text);
+        typing = text;
+        ReadAloud.Say(text, this);
         // The tags round the stretch being typed, as where they stand in the text (no tag: length 0).
         int startAt = 0, startLength = 0;
         int endAt = 0, endLength = 0;
@@ -83,5 +98,6 @@ public sealed class DisplayDialog : Behaviour
             yield return Wait.Seconds(delayTime);
             i++;
         }
+        if (ReferenceEquals(typing, text)) typing = null;
     }
 }

@@ -91,17 +91,30 @@ public class DisplayDialogTests : IDisposable
     }
 
     [Fact]
-    public void Hiding_stops_the_typing_and_showing_again_types_what_was_there()
+    public void Hiding_stops_the_typing_and_showing_again_types_the_whole_line()
     {
         var dialog = Dialog("abcdef");
         host.Step();
         host.Step(); // "ab"
         dialog.sceneObject.SetActive(false);
         host.Advance(0.2f);
-        Assert.Equal("ab", dialog.paragraph!.text);
+        // Hidden mid-line, the panel keeps its whole line rather than the two letters it had got to.
+        Assert.Equal("abcdef", dialog.paragraph!.text);
         dialog.sceneObject.SetActive(true);
-        Assert.Equal("ab", dialog.strtext);
-        host.Advance(0.2f);
-        Assert.Equal("ab", dialog.paragraph.text);
+        Assert.Equal("abcdef", dialog.strtext);
+        Assert.Equal("a", dialog.paragraph.text); // typed again from its first letter
+        host.Advance(0.3f);
+        Assert.Equal("abcdef", dialog.paragraph.text);
+    }
+
+    [Fact]
+    public void A_line_typed_to_its_end_is_left_as_it_stands_when_the_panel_closes()
+    {
+        var dialog = Dialog("abc");
+        host.Advance(0.3f);
+        Assert.Equal("abc", dialog.paragraph!.text);
+        dialog.paragraph.text = "next line";
+        dialog.sceneObject.SetActive(false);
+        Assert.Equal("next line", dialog.paragraph.text);
     }
 }

@@ -49,7 +49,33 @@ public class ReadAloudTests : IDisposable
         PlayerOptions.readAloud = false;
         text.text = "Not read";
         obj.SetActive(true);
-        Assert.Single(voice.Lines);
+        Assert.Equal("Good morning! Tap Quack.", Assert.Single(voice.Lines, l => l != "(stop)"));
+    }
+
+    [Fact]
+    public void Closing_a_dialogue_cuts_its_line_off_but_not_a_line_another_panel_started_since()
+    {
+        var first = Dialogue("Hello, little ones!");
+        var second = Dialogue("Follow the shiny line.");
+        first.SetActive(true);
+        first.SetActive(false);
+        Assert.Equal(["Hello, little ones!", "(stop)"], voice.Lines);
+
+        first.SetActive(true);
+        second.SetActive(true);
+        first.SetActive(false); // the voice is on the second panel's line by now
+        Assert.Equal(["Hello, little ones!", "(stop)", "Hello, little ones!", "Follow the shiny line."], voice.Lines);
+        second.SetActive(false);
+        Assert.Equal("(stop)", voice.Lines[^1]);
+    }
+
+    private static SceneObject Dialogue(string line)
+    {
+        var obj = new SceneObject("Dialog", active: false);
+        var text = obj.AddComponent<Text>();
+        text.text = line;
+        obj.AddComponent<DisplayDialog>().paragraph = text;
+        return obj;
     }
 
     [Fact]
