@@ -34,6 +34,8 @@ public sealed class GameSession : IDisposable
             LogSinks = sinks,
         });
         Runtime.MakeProcessRuntime();
+        // Progress is written off the frame: a coin picked up costs the frame no disk time (2–4 ms on a slow disk).
+        Runtime.Settings.WritesInBackground = true;
         BuildSettings = BuildSettings.Load(AppContext.BaseDirectory, message => Runtime.Log.Warning(message));
         var platform = Runtime.Platform;
         platform.UrlOpener = new DesktopUrlOpener();

@@ -8,9 +8,9 @@ namespace PondTales.Desktop.Gates;
 
 /// <summary>
 /// For the save-integrity test (--save-churn): coins and progress change every frame, through the game's own
-/// wallet and progress, and at the start of each frame the values the last frame ended with (and so wrote) are
-/// printed as "saved FRAME COINS LEVEL". A test kills the process at a random moment and checks that the file
-/// holds at least the last printed values.
+/// wallet and progress, and at the start of each frame the values of the newest frame whose write the file holds
+/// (the game writes in the background, a frame or so behind) are printed as "saved FRAME COINS LEVEL". A test kills
+/// the process at a random moment and checks that the file holds at least the last printed values.
 /// </summary>
 internal sealed class SaveChurnBot(Runtime runtime, TextWriter output) : IAutoplay
 {
@@ -19,6 +19,9 @@ internal sealed class SaveChurnBot(Runtime runtime, TextWriter output) : IAutopl
 
     private int frame;
     private bool changed;
+
+    /// <summary>Frames ended and handed to the writer, oldest first: the hand-over and the values it carries.</summary>
+    private readonly Queue<(long Generation, int Frame, long Coins, int Level)> handedOver = new();
 
     public bool Done => false;
 
@@ -29,11 +32,15 @@ internal sealed class SaveChurnBot(Runtime runtime, TextWriter output) : IAutopl
     public bool Tick()
     {
         runtime.MakeCurrent();
-        if (changed)
+        var store = runtime.Settings;
+        // The last frame has ended and handed its values over; print the newest frame the file now holds.
+        if (changed) handedOver.Enqueue((store.Generation, frame, (long)Util.totalCash, store.GetInt(StoredKeys.LevelNumber)));
+        long written = store.WrittenGeneration;
+        (long Generation, int Frame, long Coins, int Level)? held = null;
+        while (handedOver.Count > 0 && handedOver.Peek().Generation <= written) held = handedOver.Dequeue();
+        if (held is { } h)
         {
-            // The last frame has ended, so its values are in the file.
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"saved {frame} {(long)Util.totalCash} {runtime.Settings.GetInt(StoredKeys.LevelNumber)}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"saved {h.Frame} {h.Coins} {h.Level}"));
             output.Flush();
         }
         frame++;

@@ -30,6 +30,16 @@ public sealed class SettingsStore
     private bool failing;           // the last write failed and its warning is out
     private bool lastGoodFailing;   // the last good copy could not be written and its warning is out
 
+    // Writing in the background: the frame hands the bytes over and goes on; one writer at a time (ioLock).
+    private readonly object ioLock = new();
+    private readonly object stateLock = new();
+    private byte[]? pending;        // the newest bytes not yet written (stateLock)
+    private long pendingGeneration; // which hand-over those bytes are (stateLock)
+    private long handedOver;        // hand-overs so far, one per write asked for (main thread)
+    private long written;           // the newest hand-over the file holds (stateLock)
+    private bool writerRunning;     // a background writer is at work or queued (stateLock)
+    private readonly List<(bool Warning, string Message)> reports = []; // what the writer has to say, logged on the main thread (stateLock)
+
     internal SettingsStore(string? filePath, Logger log, IWallClock clock)
     {
         FilePath = filePath;
@@ -40,6 +50,27 @@ public sealed class SettingsStore
 
     /// <summary>Where the settings are stored; null when they live in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Whether a changed value is written to disk on a worker thread (the game's window): the end of the frame only
+    /// hands the file's new bytes over, so a coin picked up costs no disk time in the frame. Each write is still
+    /// whole (temporary file, forced to disk, renamed), newer bytes replace older ones still waiting, and
+    /// <see cref="Flush"/> writes everything before it returns. Off (the default), the end of the frame writes
+    /// the file itself.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    /// <summary>How many times the file's contents have been handed over to be written (once per frame with a change, and by a flush).</summary>
+    public long Generation => handedOver;
+
+    /// <summary>The newest of those hand-overs that the file on disk holds (with the writer in the background, a little behind <see cref="Generation"/>).</summary>
+    public long WrittenGeneration
+    {
+        get
+        {
+            lock (stateLock) return written;
+        }
+    }
 
     /// <summary>The last good copy beside <see cref="FilePath"/>.</summary>
     public string? LastGoodPath => FilePath is null ? null : FilePath + LastGoodSuffix;
@@ -121,16 +152,22 @@ public sealed class SettingsStore
         foreach (string key in removed) RaiseChanged(key);
     }
 
-    /// <summary>Writes the file now if it lacks anything in memory, even after a failed write with no change since (quit).</summary>
+    /// <summary>
+    /// Writes the file now if it lacks anything in memory, even after a failed write with no change since (quit),
+    /// waiting for a write still under way in the background.
+    /// </summary>
     public void Flush()
     {
-        if (unsaved) Write();
+        if (unsaved || changedSinceWrite) Write(background: false);
+        else lock (ioLock) WritePending();
+        LogReports();
     }
 
-    /// <summary>End of frame: writes the file if a value changed this frame (or since a failed write).</summary>
+    /// <summary>End of frame: writes the file (or hands it to the writer) if a value changed this frame; logs what the writer found.</summary>
     internal void FlushIfChanged()
     {
-        if (changedSinceWrite) Write();
+        if (changedSinceWrite) Write(WritesInBackground);
+        LogReports();
     }
 
     private void Set(string key, in SettingValue value)
@@ -334,7 +371,7 @@ public sealed class SettingsStore
 
     // Written whole to a temporary file beside the real one, forced to disk, then renamed over it,
     // so a crash mid-write leaves either the old file or the new one, never half of one.
-    private void Write()
+    private void Write(bool background)
     {
         changedSinceWrite = false;
         if (FilePath is null)
@@ -342,56 +379,126 @@ public sealed class SettingsStore
             unsaved = false;
             return;
         }
-        string temp = FilePath + ".tmp";
+        buffer.ResetWrittenCount();
+        SettingsFile.Write(buffer, values);
+        var bytes = buffer.WrittenSpan.ToArray();
+        bool startWriter;
+        handedOver++;
+        lock (stateLock)
+        {
+            pending = bytes;
+            pendingGeneration = handedOver;
+            unsaved = true;
+            startWriter = background && !writerRunning;
+            if (startWriter) writerRunning = true;
+        }
+        if (startWriter) _ = Task.Run(WriteInBackground);
+        else if (!background)
+        {
+            lock (ioLock) WritePending();
+        }
+    }
+
+    private void WriteInBackground()
+    {
+        lock (ioLock)
+        {
+            while (true)
+            {
+                lock (stateLock)
+                {
+                    if (pending is null)
+                    {
+                        writerRunning = false;
+                        return;
+                    }
+                }
+                WritePending();
+            }
+        }
+    }
+
+    /// <summary>Writes the newest bytes handed over, if any; the caller holds <see cref="ioLock"/>.</summary>
+    private void WritePending()
+    {
+        byte[]? bytes;
+        long generation;
+        lock (stateLock)
+        {
+            bytes = pending;
+            generation = pendingGeneration;
+            pending = null;
+        }
+        if (bytes is null) return;
+        string path = FilePath!;
+        string temp = path + ".tmp";
         try
         {
-            buffer.ResetWrittenCount();
-            SettingsFile.Write(buffer, values);
-            string? dir = Path.GetDirectoryName(FilePath);
+            string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(buffer.WrittenSpan);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, path, overwrite: true);
         }
         catch (Exception e)
         {
             TryDelete(temp);
-            if (!failing)
-            {
-                failing = true;
-                log.Warning($"Settings could not be written to {FilePath} ({e.Message}); kept in memory, trying again at the next change");
-            }
+            if (!failing) Report(warning: true, $"Settings could not be written to {path} ({e.Message}); kept in memory, trying again at the next change");
+            failing = true;
             return;
         }
-        unsaved = false;
-        if (failing)
+        lock (stateLock)
         {
-            failing = false;
-            log.Info($"Settings written to {FilePath} again");
+            written = generation;
+            if (pending is null) unsaved = false;
         }
-        WriteLastGood();
+        if (failing) Report(warning: false, $"Settings written to {path} again");
+        failing = false;
+        WriteLastGood(bytes);
     }
 
     // The same bytes beside the file, swapped in whole, so a file damaged later from outside still has its last save.
-    private void WriteLastGood()
+    private void WriteLastGood(byte[] bytes)
     {
         string path = LastGoodPath!;
         string temp = path + ".tmp";
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                stream.Write(buffer.WrittenSpan);
+                stream.Write(bytes);
             File.Move(temp, path, overwrite: true);
             lastGoodFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (!lastGoodFailing) log.Warning($"The last good settings copy could not be written to {path} ({e.Message})");
+            if (!lastGoodFailing) Report(warning: true, $"The last good settings copy could not be written to {path} ({e.Message})");
             lastGoodFailing = true;
+        }
+    }
+
+    private void Report(bool warning, string message)
+    {
+        lock (stateLock) reports.Add((warning, message));
+    }
+
+    /// <summary>What the writer found, logged on the calling (main) thread.</summary>
+    private void LogReports()
+    {
+        (bool Warning, string Message)[] found;
+        lock (stateLock)
+        {
+            if (reports.Count == 0) return;
+            found = [.. reports];
+            reports.Clear();
+        }
+        foreach (var (warning, message) in found)
+        {
+            if (warning) log.Warning(message);
+            else log.Info(message);
         }
     }
 

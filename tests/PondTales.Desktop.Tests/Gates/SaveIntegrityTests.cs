@@ -6,13 +6,14 @@ using PondTales.Game.Core;
 namespace PondTales.Desktop.Tests.Gates;
 
 /// <summary>
-/// The game killed outright (SIGKILL) at random moments while coins and progress are written every frame: the
-/// settings file must always load, without damage, and hold at least what the last completed frame wrote.
+/// The game killed outright (SIGKILL) at random moments while coins and progress change every frame and are
+/// written in the background: the settings file must always load, without damage, and hold at least what the
+/// newest write the game reported finished held.
 /// </summary>
 public class SaveIntegrityTests
 {
     [Fact]
-    public void A_kill_at_any_moment_leaves_a_file_that_loads_and_holds_what_the_last_completed_frame_wrote()
+    public void A_kill_at_any_moment_leaves_a_file_that_loads_and_holds_at_least_the_newest_finished_write()
     {
         int kills = GateReport.Count("PONDTALES_KILLS", 5);
         var random = new GameRandom(20260101);

@@ -296,14 +296,17 @@ public class SettingsFileTests : IDisposable
         Assert.Empty(host.Log.Entries);
     }
 
-    [Fact]
-    public void An_unwritable_folder_warns_once_per_failure_streak_and_keeps_the_values()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game window's writer: warnings come out on the main thread, by the flush at the latest
+    public void An_unwritable_folder_warns_once_per_failure_streak_and_keeps_the_values(bool background)
     {
         // A plain file where a folder should be blocks the write even for an administrator.
         string blocker = temp["blocker"];
         File.WriteAllText(blocker, "");
         string dataDir = Path.Combine(blocker, "data");
         using var host = Open(dataDir);
+        host.Settings.WritesInBackground = background;
 
         host.Settings.SetInt("a", 1);
         host.Step();
@@ -317,13 +320,39 @@ public class SettingsFileTests : IDisposable
         File.Delete(blocker);
         host.Settings.SetInt("a", 3);
         host.Step();
+        host.Settings.Flush();
         Assert.Contains("\"int\": 3", File.ReadAllText(Path.Combine(dataDir, SettingsStore.FileName)));
 
         Directory.Delete(blocker, recursive: true);
         File.WriteAllText(blocker, "");
         host.Settings.SetInt("a", 4);
         host.Step();
+        host.Settings.Flush();
         Assert.Equal(2, host.Log.Count(LogLevel.Warning)); // a new streak, a new warning
+    }
+
+    [Fact]
+    public void In_the_background_changes_frame_after_frame_end_in_the_file_and_its_copy_with_the_newest_values()
+    {
+        using (var host = Open())
+        {
+            host.Settings.WritesInBackground = true;
+            for (int i = 1; i <= 200; i++)
+            {
+                host.Settings.SetFloat("totalCash", i);
+                host.Settings.SetInt("coins" + (i % 7), i);
+                host.Step();
+            }
+            host.Settings.SetInt("afterTheLastFrame", 1);
+        } // quitting waits for the writer and writes the last change
+
+        Assert.Equal(File.ReadAllText(SettingsPath), File.ReadAllText(SettingsPath + SettingsStore.LastGoodSuffix));
+        Assert.Equal([SettingsStore.FileName, SettingsStore.FileName + SettingsStore.LastGoodSuffix], Directory.GetFiles(DataDir).Select(Path.GetFileName).Order());
+        using var reopened = Open();
+        Assert.Empty(reopened.Log.Entries);
+        Assert.Equal(200f, reopened.Settings.GetFloat("totalCash"));
+        for (int k = 0; k < 7; k++) Assert.Equal(200 - (200 - k) % 7, reopened.Settings.GetInt("coins" + k));
+        Assert.Equal(1, reopened.Settings.GetInt("afterTheLastFrame"));
     }
 
     [Fact]
@@ -339,15 +368,19 @@ public class SettingsFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(DataDir));
     }
 
-    [Fact]
-    public void Quitting_tries_again_to_write_values_a_failed_write_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_tries_again_to_write_values_a_failed_write_kept(bool background)
     {
         string blocker = temp["blocker"];
         File.WriteAllText(blocker, "");
         string dataDir = Path.Combine(blocker, "data");
         var host = Open(dataDir);
+        host.Settings.WritesInBackground = background;
         host.Settings.SetInt("a", 1);
         host.Step();
+        host.Settings.Flush(); // the write fails (in the background: waited for)
 
         File.Delete(blocker);
         host.Dispose();
