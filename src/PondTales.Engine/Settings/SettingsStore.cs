@@ -34,6 +34,8 @@ public sealed class SettingsStore
     private readonly object ioLock = new();
     private readonly object stateLock = new();
     private byte[]? pending;        // the newest bytes not yet written (stateLock)
+    private int pendingLength;      // how many of them are the file (stateLock)
+    private byte[]? spare;          // a written buffer kept for the next hand-over, so a change allocates nothing (stateLock)
     private long pendingGeneration; // which hand-over those bytes are (stateLock)
     private long handedOver;        // hand-overs so far, one per write asked for (main thread)
     private long written;           // the newest hand-over the file holds (stateLock)
@@ -381,12 +383,18 @@ public sealed class SettingsStore
         }
         buffer.ResetWrittenCount();
         SettingsFile.Write(buffer, values);
-        var bytes = buffer.WrittenSpan.ToArray();
+        var bytes = buffer.WrittenSpan;
         bool startWriter;
         handedOver++;
         lock (stateLock)
         {
-            pending = bytes;
+            // Bytes still waiting are overwritten in place (the writer has not taken them); else the spare buffer.
+            var target = pending ?? spare;
+            if (ReferenceEquals(target, spare)) spare = null;
+            if (target is null || target.Length < bytes.Length) target = new byte[Math.Max(1024, bytes.Length * 2)];
+            bytes.CopyTo(target);
+            pending = target;
+            pendingLength = bytes.Length;
             pendingGeneration = handedOver;
             unsaved = true;
             startWriter = background && !writerRunning;
@@ -421,15 +429,29 @@ public sealed class SettingsStore
     /// <summary>Writes the newest bytes handed over, if any; the caller holds <see cref="ioLock"/>.</summary>
     private void WritePending()
     {
-        byte[]? bytes;
+        byte[]? taken;
+        int length;
         long generation;
         lock (stateLock)
         {
-            bytes = pending;
+            taken = pending;
+            length = pendingLength;
             generation = pendingGeneration;
             pending = null;
         }
-        if (bytes is null) return;
+        if (taken is null) return;
+        try
+        {
+            WriteFile(taken.AsSpan(0, length), generation);
+        }
+        finally
+        {
+            lock (stateLock) spare ??= taken;
+        }
+    }
+
+    private void WriteFile(ReadOnlySpan<byte> bytes, long generation)
+    {
         string path = FilePath!;
         string temp = path + ".tmp";
         try
@@ -461,7 +483,7 @@ public sealed class SettingsStore
     }
 
     // The same bytes beside the file, swapped in whole, so a file damaged later from outside still has its last save.
-    private void WriteLastGood(byte[] bytes)
+    private void WriteLastGood(ReadOnlySpan<byte> bytes)
     {
         string path = LastGoodPath!;
         string temp = path + ".tmp";
