@@ -116,14 +116,14 @@ public sealed class SoundBuffer
     /// the order given. For long pieces (the music) whose voices do not depend on one another: what is heard is the
     /// same as rendering the parts one after the other into this buffer.
     /// </summary>
-    public void Mix(params ReadOnlySpan<Action<SoundBuffer>> parts)
+    public void Mix(params Action<SoundBuffer>[] parts)
     {
+        ArgumentNullException.ThrowIfNull(parts);
         var voices = new SoundBuffer[parts.Length];
-        var render = parts.ToArray();
-        Parallel.For(0, render.Length, i =>
+        Parallel.For(0, parts.Length, i =>
         {
             voices[i] = new SoundBuffer(this);
-            render[i](voices[i]);
+            parts[i](voices[i]);
         });
         foreach (var voice in voices)
         {
