@@ -90,14 +90,19 @@ public class SceneDrawingTests : IDisposable
         Assert.InRange(result.Chunks.Count, 2, 30); // four props or more a chunk: 6 m apart, four to a 12 m chunk
         Assert.Equal(120 * Cut(tree).Near.VertexCount, result.Chunks.Sum(c => c.Near.Sum(m => m.VertexCount)));
         Assert.Equal(120 * Cut(tree).Far.VertexCount, result.Chunks.Sum(c => c.Far.Sum(m => m.VertexCount)));
-        Assert.Equal(120 * ShadowDisc.VertexCount, result.Chunks.Sum(c => c.Shadows.Sum(m => m.VertexCount)));
+        Assert.Equal(120 * Cut(tree).Distant.VertexCount, result.Chunks.Sum(c => c.Distant.Sum(m => m.VertexCount)));
+        for (int cut = 0; cut < StaticBatcher.CutDetails.Length; cut++)
+        {
+            int perDisc = ShadowDisc.VertexCountFor(StaticBatcher.CutDetails[cut]);
+            Assert.Equal(120 * perDisc, result.Chunks.Sum(c => c.Shadows[cut].Sum(m => m.VertexCount)));
+        }
         foreach (var chunk in result.Chunks)
         {
             // The white crown tinted green is baked green; the chunk's box holds its props and their shadows.
             Assert.Contains(Packed.FromColor(Color.green), chunk.Near[0].Colors);
             Assert.DoesNotContain(Packed.FromColor(Color.white), chunk.Near[0].Colors);
             Assert.True(chunk.Bounds.Max.Y > 2.5f && chunk.Bounds.Min.Y < 0.01f);
-            foreach (var shadow in chunk.Shadows) Assert.True(Inside(chunk.Bounds, Bounds.Of(shadow.Positions)));
+            foreach (var shadow in chunk.Shadows.SelectMany(cut => cut)) Assert.True(Inside(chunk.Bounds, Bounds.Of(shadow.Positions)));
             Assert.True(chunk.Bounds.Max.X - chunk.Bounds.Min.X < StaticBatcher.ChunkSize + 4f);
         }
     }
@@ -132,47 +137,81 @@ public class SceneDrawingTests : IDisposable
 
         var result = StaticBatcher.Build([ahead, behind], Cut, MeshBaker.Scrolls);
 
-        var drawnShadows = result.Chunks.Where(c => SceneryView.Of(c.Bounds, frustum, eye) != ChunkView.Hidden).SelectMany(c => c.Shadows).ToList();
+        var drawnShadows = result.Chunks.Where(c => SceneryView.Of(c.Bounds, frustum, eye) != ChunkView.Hidden).SelectMany(c => c.Shadows[0]).ToList();
         var shadow = Assert.Single(drawnShadows);
         Assert.Equal(ShadowDisc.VertexCount, shadow.VertexCount);
         Assert.InRange(Bounds.Of(shadow.Positions).Min.Z, 10f, 12f);
     }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(12f, false)]
-    [InlineData(30f, true)]
-    [InlineData(150f, true)]
-    public void A_chunk_past_the_near_distance_draws_its_far_cut(float distance, bool far)
+    [InlineData(0f, nameof(ChunkView.Near))]
+    [InlineData(12f, nameof(ChunkView.Near))]
+    [InlineData(30f, nameof(ChunkView.Far))]
+    [InlineData(39f, nameof(ChunkView.Far))]
+    [InlineData(45f, nameof(ChunkView.Distant))]
+    [InlineData(150f, nameof(ChunkView.Distant))]
+    public void A_chunk_draws_the_cut_of_its_distance(float distance, string expected)
     {
         var eye = new Vector3(0f, 3.5f, 0f);
         var frustum = new Frustum(ViewMath.View(eye, Quaternion.Identity) * ViewMath.Projection(50f, 16f / 9f, 0.1f, 400f));
         // A chunk 10 m deep whose near edge is the given distance ahead along the ground.
         var box = new Bounds(new Vector3(-5f, 0f, distance), new Vector3(5f, 3f, distance + 10f));
 
-        Assert.Equal(far ? ChunkView.Far : ChunkView.Near, SceneryView.Of(box, frustum, eye));
+        Assert.Equal(Enum.Parse<ChunkView>(expected), SceneryView.Of(box, frustum, eye));
     }
 
     [Theory]
     [InlineData(Primitive.Cylinder, 0.035f)] // a reed stalk
+    [InlineData(Primitive.Cylinder, 0.07f)]  // a cattail's head
     [InlineData(Primitive.Cone, 0.07f)]      // a grass blade
     [InlineData(Primitive.Sphere, 1.9f)]     // a tree crown
+    [InlineData(Primitive.Sphere, 0.7f)]     // a lump of a bush
     [InlineData(Primitive.Sphere, 0.1f)]     // a blossom
-    public void The_far_cut_of_a_round_part_has_fewer_triangles_and_the_same_size(Primitive shape, float width)
+    public void Each_coarser_cut_of_a_round_part_has_fewer_triangles_and_the_same_size(Primitive shape, float width)
     {
         var part = new MeshPart(shape, Color.white, Vector3.Zero, new Vector3(width, 1f, width));
-        var near = MeshBaker.Bake(new MeshDescription("near", [part]), MeshDetail.Scenery);
-        var far = MeshBaker.Bake(new MeshDescription("far", [part]), MeshDetail.Far);
+        var cuts = StaticBatcher.Cuts.Of(new MeshDescription("part", [part]));
 
-        Assert.True(far.TriangleCount < near.TriangleCount, $"{far.TriangleCount} vs {near.TriangleCount}");
-        var a = Bounds.Of(near.Positions);
-        var b = Bounds.Of(far.Positions);
-        Assert.Equal(a.Max.Y, b.Max.Y, 3);
-        Assert.Equal(a.Min.Y, b.Min.Y, 3);
-        Assert.InRange(b.Max.X, width * 0.25f, width * 0.5f + 1e-4f);
+        Assert.True(cuts.Far.TriangleCount < cuts.Near.TriangleCount, $"{cuts.Far.TriangleCount} vs {cuts.Near.TriangleCount}");
+        Assert.True(cuts.Distant.TriangleCount <= cuts.Far.TriangleCount, $"{cuts.Distant.TriangleCount} vs {cuts.Far.TriangleCount}");
+        var a = Bounds.Of(cuts.Near.Positions);
+        foreach (var coarser in new[] { cuts.Far, cuts.Distant })
+        {
+            var b = Bounds.Of(coarser.Positions);
+            Assert.Equal(a.Max.Y, b.Max.Y, 3);
+            Assert.Equal(a.Min.Y, b.Min.Y, 3);
+            Assert.InRange(b.Max.X, width * 0.25f, width * 0.5f + 1e-4f);
+        }
     }
 
-    private static StaticBatcher.Cuts Cut(MeshDescription d) => new(MeshBaker.Bake(d, MeshDetail.Scenery), MeshBaker.Bake(d, MeshDetail.Far));
+    [Theory]
+    [InlineData(0.27f, 5f, false)]   // a coin at the duck's feet
+    [InlineData(0.27f, 20f, true)]   // a coin down the stream: under two dozen pixels
+    [InlineData(0.6f, 20f, false)]   // the duck herself as far off
+    [InlineData(0.27f, -20f, false)] // behind the eye: never swapped
+    public void A_moving_mesh_a_few_dozen_pixels_across_is_drawn_in_the_scenery_cut(float radius, float ahead, bool small)
+    {
+        // 1280×720 through a 50° lens.
+        float pixelsPerMetre = ViewMath.Projection(50f, 16f / 9f, 0.1f, 400f).M22 * 720f * 0.5f;
+
+        Assert.Equal(small, SceneRenderer.SmallOnScreen(radius, ahead, pixelsPerMetre));
+    }
+
+    [Fact]
+    public void The_distant_cut_leaves_out_beads_a_few_centimetres_across_but_keeps_thin_stalks()
+    {
+        var stalk = new MeshPart(Primitive.Cylinder, Color.green, new Vector3(0f, 0.2f, 0f), new Vector3(0.025f, 0.4f, 0.025f));
+        var heart = new MeshPart(Primitive.Sphere, Color.yellow, new Vector3(0f, 0.44f, 0f), new Vector3(0.05f));
+        var flower = StaticBatcher.Cuts.Of(new MeshDescription("flower", [stalk, heart]));
+        var stalkOnly = StaticBatcher.Cuts.Of(new MeshDescription("stalk", [stalk]));
+
+        Assert.True(flower.Far.VertexCount > stalkOnly.Far.VertexCount);
+        Assert.Equal(stalkOnly.Distant.VertexCount, flower.Distant.VertexCount);
+        Assert.DoesNotContain(Packed.FromColor(Color.yellow), flower.Distant.Colors);
+        Assert.True(stalkOnly.Distant.TriangleCount > 0);
+    }
+
+    private static StaticBatcher.Cuts Cut(MeshDescription d) => StaticBatcher.Cuts.Of(d);
 
     private static bool Inside(Bounds outer, Bounds inner) =>
         inner.Min.X >= outer.Min.X - 1e-4f && inner.Min.Z >= outer.Min.Z - 1e-4f && inner.Max.X <= outer.Max.X + 1e-4f && inner.Max.Z <= outer.Max.Z + 1e-4f;
@@ -208,19 +247,22 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.2f, false, ShadowDisc.MergedSegments)]
-    [InlineData(1.2f, true, ShadowDisc.FarSegments)]
-    [InlineData(0.3f, false, ShadowDisc.SmallSegments)] // a reed clump's
-    [InlineData(0.3f, true, ShadowDisc.SmallFarSegments)]
-    public void A_merged_shadow_is_a_closed_soft_disc_of_its_radius_whatever_its_cut(float radius, bool far, int sides)
+    [InlineData(1.2f, nameof(MeshDetail.Scenery), ShadowDisc.MergedSegments)]
+    [InlineData(1.2f, nameof(MeshDetail.Far), ShadowDisc.FarSegments)]
+    [InlineData(1.2f, nameof(MeshDetail.Distant), ShadowDisc.DistantSegments)]
+    [InlineData(0.3f, nameof(MeshDetail.Scenery), ShadowDisc.SmallSegments)] // a reed clump's
+    [InlineData(0.3f, nameof(MeshDetail.Far), ShadowDisc.SmallFarSegments)]
+    [InlineData(0.3f, nameof(MeshDetail.Distant), ShadowDisc.SmallDistantSegments)]
+    public void A_merged_shadow_is_a_closed_soft_disc_of_its_radius_whatever_its_cut(float radius, string cutName, int sides)
     {
+        var cut = Enum.Parse<MeshDetail>(cutName);
         var mesh = new MeshData(64);
         var centre = new Vector3(4f, 0.015f, -2f);
-        ShadowDisc.AddTo(mesh, centre, radius, 0.3f, far);
+        ShadowDisc.AddTo(mesh, centre, radius, 0.3f, cut);
 
         Assert.Equal(1 + (sides + 1) * 2, mesh.VertexCount);
         Assert.Equal(sides * 3, mesh.TriangleCount);
-        Assert.True(mesh.VertexCount <= (far ? ShadowDisc.FarVertexCount : ShadowDisc.VertexCount));
+        Assert.True(mesh.VertexCount <= ShadowDisc.VertexCountFor(cut));
         // The rim is at the radius all round and closes on itself; only the middle is dark.
         var rim = Enumerable.Range(0, sides + 1).Select(i => mesh.Positions[2 + i * 2]).ToList();
         Assert.All(rim, p => Assert.Equal(radius, Vector3.Distance(p, centre), 3));
@@ -288,7 +330,7 @@ public class SceneDrawingTests : IDisposable
     public void Chunks_in_view_are_drawn_nearest_first_and_hidden_ones_not_at_all()
     {
         static StaticScenery.Chunk At(float x, float z, ChunkView view) =>
-            new([], [], [], [], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
+            new([[], [], []], [[], [], []], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
         // The eye stands where four chunks meet, a little into the north-east one.
         var chunks = new[]
         {
@@ -302,6 +344,21 @@ public class SceneDrawingTests : IDisposable
 
         Assert.Equal(5, shown);
         Assert.Equal([1, 3, 2, 5, 0], order[..shown]);
+    }
+
+    [Theory]
+    [InlineData(nameof(ChunkView.Hidden), -1)]
+    [InlineData(nameof(ChunkView.Near), 0)]
+    [InlineData(nameof(ChunkView.Far), 1)]
+    [InlineData(nameof(ChunkView.Distant), 2)]
+    public void A_chunk_shows_the_props_and_shadows_of_its_view_s_cut(string view, int cut)
+    {
+        // Stand-in meshes told apart by their vertex counts: props 10, 20, 30 and shadows 11, 21, 31 by cut.
+        static Raylib_cs.Mesh[] One(int vertices) => [new Raylib_cs.Mesh(vertices, 1)];
+        var chunk = new StaticScenery.Chunk([One(10), One(20), One(30)], [One(11), One(21), One(31)], default) { View = Enum.Parse<ChunkView>(view) };
+
+        Assert.Equal(cut < 0 ? [] : [10 * (cut + 1)], chunk.ShownProps.Select(m => m.VertexCount));
+        Assert.Equal(cut < 0 ? [] : [10 * (cut + 1) + 1], chunk.ShownShadows.Select(m => m.VertexCount));
     }
 
     private static MeshRenderer Prop(MeshDescription mesh, Vector3 position, bool isStatic, float shadow, Color tint)

@@ -13,8 +13,21 @@ internal static class MeshBaker
         return mesh;
     }
 
-    public static void AddPart(MeshData mesh, MeshPart part, MeshDetail detail = MeshDetail.Character) =>
+    public static void AddPart(MeshData mesh, MeshPart part, MeshDetail detail = MeshDetail.Character)
+    {
+        if (detail == MeshDetail.Distant && LeftOutInTheDistance(part)) return;
         PrimitiveShapes.Add(mesh, part.shape, PartMatrix(part), Packed.FromColor(part.color), part.scrolls, Width(part), detail);
+    }
+
+    /// <summary>
+    /// Whether a part is too small every way to show past the distant distance (under a pixel there: a daisy's
+    /// heart, a bead); a long thin one (a stalk) is kept.
+    /// </summary>
+    public static bool LeftOutInTheDistance(MeshPart part)
+    {
+        var s = Vector3.Abs(part.scale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) < PrimitiveShapes.TinyWidth;
+    }
 
     /// <summary>How large a part's round side is, which sets how finely it is cut: around y for cylinders and cones, any way for balls.</summary>
     public static float Width(MeshPart part)

@@ -24,19 +24,27 @@ internal sealed class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var e in entries.Values)
+        {
             if (e.Drawable) Raylib.UnloadMesh(e.Mesh);
+            if (e.SmallUploaded is { } small) Raylib.UnloadMesh(small);
+        }
         entries.Clear();
     }
 
     /// <summary>
     /// The uploaded mesh, its CPU copy, whether it shows the scrolling band, and a ball around it in its own space for
-    /// skipping it when out of view. <see cref="Scenery"/> is the coarser cut static scenery merges from, near and far.
+    /// skipping it when out of view. <see cref="Scenery"/> are the coarser cuts static scenery merges from, near, far and distant.
     /// </summary>
     internal sealed record Entry(Mesh Mesh, MeshData Data, bool Scrolls, bool Drawable, Vector3 Centre, float Radius, MeshDescription Description)
     {
         private StaticBatcher.Cuts? scenery;
 
-        public StaticBatcher.Cuts Scenery => scenery ??= new StaticBatcher.Cuts(
-            MeshBaker.Bake(Description, MeshDetail.Scenery), MeshBaker.Bake(Description, MeshDetail.Far));
+        public StaticBatcher.Cuts Scenery => scenery ??= StaticBatcher.Cuts.Of(Description);
+
+        /// <summary>The scenery cut of the description on the GPU, uploaded the first time it is drawn small (see <see cref="SceneRenderer.SmallOnScreen"/>).</summary>
+        /// <remarks>Only the distant cut leaves parts out, so the scenery cut of a drawable description is drawable too.</remarks>
+        public Mesh SmallMesh => SmallUploaded ??= GpuMesh.Upload(scenery?.Near ?? MeshBaker.Bake(Description, MeshDetail.Scenery));
+
+        public Mesh? SmallUploaded { get; private set; }
     }
 }

@@ -37,6 +37,13 @@ internal static class PrimitiveShapes
             >= SmallWidth => 4,
             _ => 3,
         },
+        MeshDetail.Distant => width switch
+        {
+            >= 6f => 16,
+            >= 1.5f => 6,
+            >= 0.4f => 4,
+            _ => 3,
+        },
         _ => width switch
         {
             >= 6f => MaxSegments,
@@ -56,7 +63,10 @@ internal static class PrimitiveShapes
     /// <summary>Scenery balls narrower than this are cut as two fans, pole to equator to pole.</summary>
     public const float TinyWidth = 0.06f;
 
-    /// <summary>In the far cut, parts narrower than this (a flower's head) are cut like the tiny ones near.</summary>
+    /// <summary>
+    /// In the far cut, parts narrower than this (a flower's head) are cut like the tiny ones near, and cylinders this
+    /// narrow (a cattail's head) have no ends: from twenty metres their tops are less than a pixel.
+    /// </summary>
     public const float SmallWidth = 0.15f;
 
     /// <summary>Rings from pole to pole of a sphere with that many segments around; even, so one ring is the equator.</summary>
@@ -73,6 +83,8 @@ internal static class PrimitiveShapes
         MeshDetail.Scenery when segments < 12 => 4,
         MeshDetail.Far when width < SmallWidth => 2,
         MeshDetail.Far => 4,
+        // A crown or a bush far off keeps a band either side of its equator, so its outline stays round; a smaller ball is two fans.
+        MeshDetail.Distant => segments >= 6 ? 4 : 2,
         _ => RingsFor(segments),
     };
 
@@ -84,7 +96,7 @@ internal static class PrimitiveShapes
         int rings = RingsFor(builder.Segments, width, detail);
         // The ends of a scenery stalk are a pixel at most, and its foot is in the ground, as is a blade's base.
         bool scenery = detail != MeshDetail.Character;
-        bool open = scenery && (shape == Primitive.Cone ? width < BladeWidth : width < ThinWidth);
+        bool open = scenery && (shape == Primitive.Cone ? width < BladeWidth : width < (detail == MeshDetail.Scenery ? ThinWidth : SmallWidth));
         switch (shape)
         {
             case Primitive.Sphere: AddEllipsoidBand(builder, -MathF.PI / 2, MathF.PI / 2, rings, 0.5f, 0f, 0.5f); break;
@@ -281,4 +293,10 @@ internal enum MeshDetail
 
     /// <summary>Scenery in a chunk far from the camera, where a few pixels show a whole prop.</summary>
     Far,
+
+    /// <summary>
+    /// Scenery in a chunk past the distant distance, where a tree is a few dozen pixels and a flower a few: round
+    /// parts are cut coarser again and parts only a few centimetres across (a daisy's heart) are left out.
+    /// </summary>
+    Distant,
 }

@@ -144,7 +144,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             var frustum = new Frustum(view * projection);
             SetLight(world);
-            DrawOpaque(world, frustum, camera.transform.position);
+            // Pixels a metre spans one metre ahead, for telling how large a mesh is on screen.
+            float pixelsPerMetre = projection.M22 * screen.Y * 0.5f;
+            DrawOpaque(world, frustum, camera.transform.position, view * projection, pixelsPerMetre);
             DrawOverlays(world, camera);
         }
         finally
@@ -163,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
         litBand.SetLight(shown, ambient);
     }
 
-    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye)
+    private void DrawOpaque(RenderWorld renderWorld, Frustum frustum, Vector3 eye, Matrix4x4 viewProjection, float pixelsPerMetre)
     {
         var identity = Matrix4x4.Identity;
         var white = new Raylib_cs.Color(255, 255, 255, 255);
@@ -173,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < shown; k++)
         {
             var chunk = chunks[chunkOrder[k]];
-            foreach (var mesh in chunk.View == ChunkView.Far ? chunk.Far : chunk.Near)
+            foreach (var mesh in chunk.ShownProps)
                 Draw(mesh, LitKind, white, Vector2.Zero, identity, overlay: false, DrawPass.Scenery);
         }
         var scrolling = scenery.Scrolling;
@@ -196,10 +198,24 @@ internal sealed class SceneRenderer : IDisposable
             var world = r.transform.localToWorldMatrix;
             var scale = r.transform.lossyScale;
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!frustum.MayContain(Vector3.Transform(entry.Centre, world), entry.Radius * largest)) continue;
-            Draw(entry.Mesh, entry.Scrolls ? BandKind : LitKind, Packed.ToRaylib(r.tint), r.textureOffset, ViewMath.ToGpu(world), overlay: false, DrawPass.Meshes, r.mesh.glow);
+            var centre = Vector3.Transform(entry.Centre, world);
+            float radius = entry.Radius * largest;
+            if (!frustum.MayContain(centre, radius)) continue;
+            float ahead = Vector4.Transform(new Vector4(centre, 1f), viewProjection).W;
+            var mesh = SmallOnScreen(radius, ahead, pixelsPerMetre) ? entry.SmallMesh : entry.Mesh;
+            Draw(mesh, entry.Scrolls ? BandKind : LitKind, Packed.ToRaylib(r.tint), r.textureOffset, ViewMath.ToGpu(world), overlay: false, DrawPass.Meshes, r.mesh.glow);
         }
     }
+
+    /// <summary>
+    /// Pixels across below which a moving mesh is drawn in the scenery cut: a dragonfly, a fish or a coin a dozen
+    /// metres off is a few dozen pixels wide, where eight sides look as round as twelve.
+    /// </summary>
+    public const float SmallOnScreenPixels = 24f;
+
+    /// <summary>Whether a ball of <paramref name="radius"/> metres, <paramref name="ahead"/> metres in front of the eye, is under <see cref="SmallOnScreenPixels"/> across.</summary>
+    public static bool SmallOnScreen(float radius, float ahead, float pixelsPerMetre) =>
+        ahead > 0f && 2f * radius * pixelsPerMetre < SmallOnScreenPixels * ahead;
 
     /// <summary>See-through things over the opaque scene: they test depth but do not write it, and show both sides.</summary>
     private void DrawOverlays(RenderWorld world, Camera camera)
@@ -211,9 +227,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             // A chunk's shadows lie inside its box, so they are seen exactly when it is.
-            var view = chunks[i].View;
-            if (view == ChunkView.Hidden) continue;
-            foreach (var mesh in view == ChunkView.Far ? chunks[i].FarShadows : chunks[i].Shadows)
+            foreach (var mesh in chunks[i].ShownShadows)
                 Draw(mesh, UnlitKind, default, Vector2.Zero, identity, overlay: true, DrawPass.Shadows);
         }
         int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);

@@ -17,16 +17,21 @@ internal static class ShadowDisc
     /// <summary>Sides of a merged disc in a far chunk, where a shadow is a soft smudge a few dozen pixels wide.</summary>
     public const int FarSegments = 8;
 
+    /// <summary>Sides of a merged disc in a distant chunk, a smudge a dozen pixels wide and a few tall.</summary>
+    public const int DistantSegments = 6;
+
     /// <summary>
     /// A merged disc smaller than this radius (metres: under a reed clump, a tuft, a flower bed's edge) is a smudge
-    /// a few dozen pixels wide even up close, and takes <see cref="SmallSegments"/> sides near and
-    /// <see cref="SmallFarSegments"/> far.
+    /// a few dozen pixels wide even up close, and takes <see cref="SmallSegments"/> sides near,
+    /// <see cref="SmallFarSegments"/> far and <see cref="SmallDistantSegments"/> in the distance.
     /// </summary>
     public const float SmallRadius = 0.5f;
 
     public const int SmallSegments = 8;
 
     public const int SmallFarSegments = 6;
+
+    public const int SmallDistantSegments = 4;
 
     /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
     public const float Lift = 0.015f;
@@ -44,6 +49,8 @@ internal static class ShadowDisc
     private static readonly Vector2[] FarRing = BuildRing(FarSegments);
     private static readonly Vector2[] SmallRing = BuildRing(SmallSegments);
     private static readonly Vector2[] SmallFarRing = BuildRing(SmallFarSegments);
+    private static readonly Vector2[] DistantRing = BuildRing(DistantSegments);
+    private static readonly Vector2[] SmallDistantRing = BuildRing(SmallDistantSegments);
 
     /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
     public static ReadOnlySpan<Vector2> Directions => Ring;
@@ -62,10 +69,19 @@ internal static class ShadowDisc
         return (new Vector3(position.X, ground + Lift, position.Z), radius * shrink, CoreAlpha * fade);
     }
 
-    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far chunk and for a small disc.</summary>
-    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, bool far = false)
+    /// <summary>
+    /// Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far or distant chunk
+    /// (<paramref name="detail"/>) and for a small disc.
+    /// </summary>
+    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, MeshDetail detail = MeshDetail.Scenery)
     {
-        var ring = radius < SmallRadius ? (far ? SmallFarRing : SmallRing) : far ? FarRing : MergedRing;
+        bool small = radius < SmallRadius;
+        var ring = detail switch
+        {
+            MeshDetail.Far => small ? SmallFarRing : FarRing,
+            MeshDetail.Distant => small ? SmallDistantRing : DistantRing,
+            _ => small ? SmallRing : MergedRing,
+        };
         uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
         uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
         uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
@@ -92,8 +108,13 @@ internal static class ShadowDisc
     /// <summary>Vertices one merged disc needs in mesh data (a small one needs fewer).</summary>
     public const int VertexCount = 1 + (MergedSegments + 1) * 2;
 
-    /// <summary>Vertices one merged disc of a far chunk needs (a small one fewer).</summary>
-    public const int FarVertexCount = 1 + (FarSegments + 1) * 2;
+    /// <summary>Vertices one merged disc of this cut needs at most (a small one needs fewer).</summary>
+    public static int VertexCountFor(MeshDetail detail) => 1 + (detail switch
+    {
+        MeshDetail.Far => FarSegments,
+        MeshDetail.Distant => DistantSegments,
+        _ => MergedSegments,
+    } + 1) * 2;
 
     private static Vector2[] BuildRing(int segments)
     {

@@ -28,14 +28,43 @@ internal static class StaticBatcher
     /// <summary>Cell side for still water merged by cell: ponds are few and wide, so cells are larger than chunks.</summary>
     public const float WaterCellSize = 24f;
 
-    /// <summary>Both cuts of a description: as scenery up close, and coarser for far away.</summary>
-    public readonly record struct Cuts(MeshData Near, MeshData Far);
+    /// <summary>How finely each cut is made, nearest first: the index of a cut in <see cref="Cuts"/> and <see cref="Chunk"/>.</summary>
+    public static readonly MeshDetail[] CutDetails = [MeshDetail.Scenery, MeshDetail.Far, MeshDetail.Distant];
+
+    /// <summary>The cut a chunk in view draws: near, far or distant (see <see cref="SceneryView"/>).</summary>
+    public static int CutOf(ChunkView view) => view switch
+    {
+        ChunkView.Far => 1,
+        ChunkView.Distant => 2,
+        _ => 0,
+    };
+
+    /// <summary>Every cut of a description: as scenery up close, coarser for far away, and coarser again in the distance.</summary>
+    public readonly record struct Cuts(MeshData Near, MeshData Far, MeshData Distant)
+    {
+        public static Cuts Of(MeshDescription description) => new(
+            MeshBaker.Bake(description, CutDetails[0]), MeshBaker.Bake(description, CutDetails[1]), MeshBaker.Bake(description, CutDetails[2]));
+
+        public MeshData this[int cut] => cut switch
+        {
+            0 => Near,
+            1 => Far,
+            _ => Distant,
+        };
+    }
 
     /// <summary>
-    /// One chunk of the ground: its merged props and their shadows as cut for near and for far (each a few meshes when
-    /// one would pass the vertex limit), and one box around all of them.
+    /// One chunk of the ground: its merged props and their shadows in each cut (each a few meshes when one would pass
+    /// the vertex limit), and one box around all of them.
     /// </summary>
-    public sealed record Chunk(List<MeshData> Near, List<MeshData> Far, List<MeshData> Shadows, List<MeshData> FarShadows, Bounds Bounds);
+    public sealed record Chunk(List<MeshData>[] Props, List<MeshData>[] Shadows, Bounds Bounds)
+    {
+        public List<MeshData> Near => Props[0];
+
+        public List<MeshData> Far => Props[1];
+
+        public List<MeshData> Distant => Props[2];
+    }
 
     /// <summary>The merged scenery and which renderers it holds.</summary>
     public sealed record Result(List<Chunk> Chunks, HashSet<MeshRenderer> Batched);
@@ -54,7 +83,7 @@ internal static class StaticBatcher
         box = default;
         if (!renderer.isStatic || renderer.mesh is not { } mesh || mesh.glow != 0f || scrolls(mesh)) return false;
         cuts = bake(mesh);
-        if (cuts.Near.VertexCount is <= 0 or > MeshData.MaxVertices || cuts.Far.VertexCount > MeshData.MaxVertices) return false;
+        if (cuts.Near.VertexCount is <= 0 or > MeshData.MaxVertices || cuts.Far.VertexCount > MeshData.MaxVertices || cuts.Distant.VertexCount > MeshData.MaxVertices) return false;
         box = WorldBox(cuts.Near, renderer.transform.localToWorldMatrix);
         return box.Max.X - box.Min.X <= OversizeLimit && box.Max.Z - box.Min.Z <= OversizeLimit;
     }
@@ -78,18 +107,19 @@ internal static class StaticBatcher
                 order.Add(parts);
             }
             var tint = r.tint.ToVector4();
-            Target(parts.Near, cuts.Near.VertexCount).Append(cuts.Near, world, tint);
-            Target(parts.Far, cuts.Far.VertexCount).Append(cuts.Far, world, tint);
             batched.Add(r);
-            if (r.shadowRadius > 0f)
+            var place = r.shadowRadius > 0f ? ShadowDisc.Place(r.transform.position, r.shadowRadius) : default;
+            for (int cut = 0; cut < CutDetails.Length; cut++)
             {
-                var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
-                ShadowDisc.AddTo(Target(parts.Shadows, ShadowDisc.VertexCount), centre, radius, alpha);
-                ShadowDisc.AddTo(Target(parts.FarShadows, ShadowDisc.FarVertexCount), centre, radius, alpha, far: true);
+                // A distant cut can leave every part of a tiny prop out.
+                if (cuts[cut].VertexCount > 0) Target(parts.Props[cut], cuts[cut].VertexCount).Append(cuts[cut], world, tint);
+                if (r.shadowRadius <= 0f) continue;
+                var detail = CutDetails[cut];
+                ShadowDisc.AddTo(Target(parts.Shadows[cut], ShadowDisc.VertexCountFor(detail)), place.Centre, place.Radius, place.Alpha, detail);
             }
         }
         var result = new List<Chunk>(order.Count);
-        foreach (var p in order) result.Add(new Chunk(p.Near, p.Far, p.Shadows, p.FarShadows, Around(p.Near, p.Far, p.Shadows)));
+        foreach (var p in order) result.Add(new Chunk(p.Props, p.Shadows, Around(p.Props[0], p.Props[1], p.Shadows[0])));
         return new Result(result, batched);
     }
 
@@ -179,9 +209,7 @@ internal static class StaticBatcher
 
     private sealed class Parts
     {
-        public readonly List<MeshData> Near = [];
-        public readonly List<MeshData> Far = [];
-        public readonly List<MeshData> Shadows = [];
-        public readonly List<MeshData> FarShadows = [];
+        public readonly List<MeshData>[] Props = [[], [], []];
+        public readonly List<MeshData>[] Shadows = [[], [], []];
     }
 }

@@ -12,20 +12,25 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
     private int builtVersion = -1;
     private RenderWorld? builtFor;
 
-    /// <summary>One chunk on the GPU; <see cref="View"/> is set by the frame's culling, and its shadows follow it.</summary>
-    public sealed class Chunk(Mesh[] near, Mesh[] far, Mesh[] shadows, Mesh[] farShadows, Bounds bounds)
+    /// <summary>
+    /// One chunk on the GPU, its props and shadows in each cut (see <see cref="StaticBatcher.CutDetails"/>);
+    /// <see cref="View"/> is set by the frame's culling, and its shadows follow it.
+    /// </summary>
+    public sealed class Chunk(Mesh[][] props, Mesh[][] shadows, Bounds bounds)
     {
-        public Mesh[] Near { get; } = near;
+        public Mesh[][] Props { get; } = props;
 
-        public Mesh[] Far { get; } = far;
-
-        public Mesh[] Shadows { get; } = shadows;
-
-        public Mesh[] FarShadows { get; } = farShadows;
+        public Mesh[][] Shadows { get; } = shadows;
 
         public Bounds Bounds { get; } = bounds;
 
         public ChunkView View { get; set; }
+
+        /// <summary>The props of the cut this frame's view draws (none when hidden).</summary>
+        public Mesh[] ShownProps => View == ChunkView.Hidden ? [] : Props[StaticBatcher.CutOf(View)];
+
+        /// <summary>The shadows of the cut this frame's view draws (none when hidden).</summary>
+        public Mesh[] ShownShadows => View == ChunkView.Hidden ? [] : Shadows[StaticBatcher.CutOf(View)];
     }
 
     /// <summary>One chunk's merged scrolling meshes on the GPU; <see cref="Merged"/> is set by the frame's drawing.</summary>
@@ -59,7 +64,7 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return false;
         Release();
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
-        foreach (var c in result.Chunks) chunks.Add(new Chunk(Upload(c.Near), Upload(c.Far), Upload(c.Shadows), Upload(c.FarShadows), c.Bounds));
+        foreach (var c in result.Chunks) chunks.Add(new Chunk(Array.ConvertAll(c.Props, Upload), Array.ConvertAll(c.Shadows, Upload), c.Bounds));
         batched = result.Batched;
         foreach (var g in StaticBatcher.BuildScrolling(world.Meshes, d => cache.Get(d).Data, d => cache.Get(d).Scrolls))
         {
@@ -83,10 +88,10 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
     {
         foreach (var c in chunks)
         {
-            foreach (var m in c.Near) Raylib.UnloadMesh(m);
-            foreach (var m in c.Far) Raylib.UnloadMesh(m);
-            foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
-            foreach (var m in c.FarShadows) Raylib.UnloadMesh(m);
+            foreach (var cut in c.Props)
+                foreach (var m in cut) Raylib.UnloadMesh(m);
+            foreach (var cut in c.Shadows)
+                foreach (var m in cut) Raylib.UnloadMesh(m);
         }
         foreach (var g in scrolling)
             foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
@@ -106,6 +111,9 @@ internal enum ChunkView
     Hidden,
     Near,
     Far,
+
+    /// <summary>Past <see cref="SceneryView.DistantDistance"/>: the distant cut.</summary>
+    Distant,
 }
 
 /// <summary>Which chunks a camera draws, and in which cut.</summary>
@@ -118,11 +126,20 @@ internal static class SceneryView
     /// </summary>
     public const float FarDistance = 16f;
 
-    public static ChunkView Of(Bounds box, in Frustum frustum, Vector3 eye) =>
-        !frustum.MayContain(box) ? ChunkView.Hidden : IsFar(eye, box) ? ChunkView.Far : ChunkView.Near;
+    /// <summary>
+    /// Metres along the ground to the nearest point of a chunk beyond which it draws its distant cut: there a tree is
+    /// a few dozen pixels tall and a flower a few, so a crown of thirty-odd triangles reads as round as one of a hundred.
+    /// </summary>
+    public const float DistantDistance = 40f;
 
-    /// <summary>Whether a chunk with this box, seen from <paramref name="eye"/>, is past the near distance.</summary>
-    public static bool IsFar(Vector3 eye, Bounds box) => GroundDistanceSquared(eye, box) > FarDistance * FarDistance;
+    public static ChunkView Of(Bounds box, in Frustum frustum, Vector3 eye)
+    {
+        if (!frustum.MayContain(box)) return ChunkView.Hidden;
+        float distance = GroundDistanceSquared(eye, box);
+        return distance > DistantDistance * DistantDistance ? ChunkView.Distant
+            : distance > FarDistance * FarDistance ? ChunkView.Far
+            : ChunkView.Near;
+    }
 
     /// <summary>The square of the distance along the ground from <paramref name="eye"/> to the nearest point of the box.</summary>
     public static float GroundDistanceSquared(Vector3 eye, Bounds box)
