@@ -143,6 +143,26 @@ public class SceneDrawingTests : IDisposable
         Assert.InRange(Bounds.Of(shadow.Positions).Min.Z, 10f, 12f);
     }
 
+    [Fact]
+    public void Merging_allocates_little_beyond_the_merged_meshes_themselves()
+    {
+        // Small props spread thin, a few to a chunk, as a level's flowers and tufts are.
+        var tuft = new MeshDescription("tuft", [new MeshPart(Primitive.Cone, Color.green, new Vector3(0f, 0.15f, 0f), new Vector3(0.07f, 0.3f, 0.07f))]);
+        var cuts = Cut(tuft);
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 200; i++) renderers.Add(Prop(tuft, new Vector3(i % 20 * 9f, 0f, i / 20 * 9f), isStatic: true, shadow: 0.2f, tint: Color.white));
+        StaticBatcher.Build(renderers.Take(2).ToList(), _ => cuts, MeshBaker.Scrolls); // compiled before measuring
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = StaticBatcher.Build(renderers, _ => cuts, MeshBaker.Scrolls);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var meshes = result.Chunks.SelectMany(c => c.Props.Concat(c.Shadows)).SelectMany(list => list).ToList();
+        long output = meshes.Sum(m => m.VertexCount * 40L + m.Indices.Count * 2L);
+        Assert.InRange(result.Chunks.Count, 100, 200);
+        Assert.True(allocated < 4 * output + 512 * 1024, $"{allocated / 1024} KiB allocated for {output / 1024} KiB of meshes");
+    }
+
     [Theory]
     [InlineData(0f, nameof(ChunkView.Near))]
     [InlineData(12f, nameof(ChunkView.Near))]

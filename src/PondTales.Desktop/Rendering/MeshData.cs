@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PondTales.Desktop.Rendering;
 
@@ -70,6 +71,11 @@ internal sealed class MeshData
     }
 
     /// <summary>Adds another mesh's vertices, moved by <paramref name="transform"/> and multiplied by <paramref name="tint"/>.</summary>
+    /// <remarks>
+    /// Merging a level's scenery runs this over a hundred thousand vertices in its first frame. Compiled ahead of
+    /// time it calls the vector maths it cannot inline; compiled optimised on first use it inlines them, a third faster.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Append(MeshData other, Matrix4x4 transform, Vector4 tint)
     {
         int start = positions.Count;

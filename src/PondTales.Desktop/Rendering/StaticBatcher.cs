@@ -93,11 +93,13 @@ internal static class StaticBatcher
         var chunks = new Dictionary<(int, int), Parts>();
         var order = new List<Parts>();
         var batched = new HashSet<MeshRenderer>(ReferenceEqualityComparer.Instance);
+        // First where each prop goes and how many vertices each chunk's cuts need, so every merged mesh is made at
+        // its size once: a level has a few hundred chunks and growing each from a guess allocated tens of megabytes.
+        var placed = new List<(MeshRenderer Renderer, Cuts Cuts, Parts Parts)>(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!Fits(r, bake, scrolls, out var cuts, out var box)) continue;
-            var world = r.transform.localToWorldMatrix;
             // The chunk of the prop's middle, not of its pivot: a prop authored off its pivot lands where it shows.
             var middle = (box.Min + box.Max) * 0.5f;
             var cell = ((int)MathF.Floor(middle.X / chunkSize), (int)MathF.Floor(middle.Z / chunkSize));
@@ -106,16 +108,28 @@ internal static class StaticBatcher
                 chunks[cell] = parts = new Parts();
                 order.Add(parts);
             }
-            var tint = r.tint.ToVector4();
+            for (int cut = 0; cut < CutDetails.Length; cut++)
+            {
+                parts.PropVertices[cut] += cuts[cut].VertexCount;
+                if (r.shadowRadius > 0f) parts.ShadowVertices[cut] += ShadowDisc.VertexCountFor(CutDetails[cut]);
+            }
+            placed.Add((r, cuts, parts));
             batched.Add(r);
+        }
+        foreach (var (r, cuts, parts) in placed)
+        {
+            var world = r.transform.localToWorldMatrix;
+            var tint = r.tint.ToVector4();
             var place = r.shadowRadius > 0f ? ShadowDisc.Place(r.transform.position, r.shadowRadius) : default;
             for (int cut = 0; cut < CutDetails.Length; cut++)
             {
                 // A distant cut can leave every part of a tiny prop out.
-                if (cuts[cut].VertexCount > 0) Target(parts.Props[cut], cuts[cut].VertexCount).Append(cuts[cut], world, tint);
+                var cutData = cuts[cut];
+                if (cutData.VertexCount > 0) Target(parts.Props[cut], cutData.VertexCount, ref parts.PropVertices[cut]).Append(cutData, world, tint);
                 if (r.shadowRadius <= 0f) continue;
                 var detail = CutDetails[cut];
-                ShadowDisc.AddTo(Target(parts.Shadows[cut], ShadowDisc.VertexCountFor(detail)), place.Centre, place.Radius, place.Alpha, detail);
+                var shadows = Target(parts.Shadows[cut], ShadowDisc.VertexCountFor(detail), ref parts.ShadowVertices[cut]);
+                ShadowDisc.AddTo(shadows, place.Centre, place.Radius, place.Alpha, detail);
             }
         }
         var result = new List<Chunk>(order.Count);
@@ -142,9 +156,17 @@ internal static class StaticBatcher
     }
 
     /// <summary>The last mesh of the list with room for <paramref name="vertices"/> more, starting a new one when it is full.</summary>
-    private static MeshData Target(List<MeshData> list, int vertices)
+    private static MeshData Target(List<MeshData> list, int vertices) => Target(list, vertices, ref vertices);
+
+    /// <summary>
+    /// As above; a new mesh is made with room for the <paramref name="left"/> vertices still to come (up to the limit),
+    /// and <paramref name="left"/> counts down by the ones about to be added.
+    /// </summary>
+    private static MeshData Target(List<MeshData> list, int vertices, ref int left)
     {
-        if (list.Count == 0 || list[^1].VertexCount + vertices > MeshData.MaxVertices) list.Add(new MeshData(4096));
+        if (list.Count == 0 || list[^1].VertexCount + vertices > MeshData.MaxVertices)
+            list.Add(new MeshData(Math.Clamp(left, vertices, MeshData.MaxVertices)));
+        left -= vertices;
         return list[^1];
     }
 
@@ -211,5 +233,9 @@ internal static class StaticBatcher
     {
         public readonly List<MeshData>[] Props = [[], [], []];
         public readonly List<MeshData>[] Shadows = [[], [], []];
+
+        /// <summary>Vertices still to be merged into each cut's props and shadows.</summary>
+        public readonly int[] PropVertices = new int[3];
+        public readonly int[] ShadowVertices = new int[3];
     }
 }
