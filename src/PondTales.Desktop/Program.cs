@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so the methods the last run compiled start compiling now, beside the command line and the window.
+        _ = StartupProfile.Begin(DataPaths.Cache());
         var parsed = CommandLine.Parse(args);
         if (parsed.Error is { } error) return UsageError(error);
         if (parsed.Help is { } help)
