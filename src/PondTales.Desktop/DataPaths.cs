@@ -27,7 +27,7 @@ public static class DataPaths
 
     /// <summary>
     /// The game's folder under a freedesktop base directory: <paramref name="variable"/>'s value when it is an absolute
-    /// path (the specification ignores relative ones), else the default below <paramref name="home"/>.
+    /// path (a relative one is ignored, as desktops do), else the default below <paramref name="home"/>.
     /// </summary>
     internal static string Freedesktop(string? variable, string home, params string[] fallback)
     {
