@@ -142,11 +142,12 @@ internal sealed class SceneRenderer : IDisposable
         var saved = BeginWorld(view, projection);
         try
         {
-            var frustum = new Frustum(view * projection);
+            var viewProjection = view * projection;
+            var frustum = new Frustum(viewProjection);
             SetLight(world);
             // Pixels a metre spans one metre ahead, for telling how large a mesh is on screen.
             float pixelsPerMetre = projection.M22 * screen.Y * 0.5f;
-            DrawOpaque(world, frustum, camera.transform.position, view * projection, pixelsPerMetre);
+            DrawOpaque(world, frustum, camera.transform.position, viewProjection, pixelsPerMetre);
             DrawOverlays(world, camera);
         }
         finally

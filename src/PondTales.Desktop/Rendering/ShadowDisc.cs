@@ -75,13 +75,7 @@ internal static class ShadowDisc
     /// </summary>
     public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, MeshDetail detail = MeshDetail.Scenery)
     {
-        bool small = radius < SmallRadius;
-        var ring = detail switch
-        {
-            MeshDetail.Far => small ? SmallFarRing : FarRing,
-            MeshDetail.Distant => small ? SmallDistantRing : DistantRing,
-            _ => small ? SmallRing : MergedRing,
-        };
+        var ring = RingFor(detail, small: radius < SmallRadius);
         uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
         uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
         uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
@@ -108,13 +102,16 @@ internal static class ShadowDisc
     /// <summary>Vertices one merged disc needs in mesh data (a small one needs fewer).</summary>
     public const int VertexCount = 1 + (MergedSegments + 1) * 2;
 
-    /// <summary>Vertices one merged disc of this cut needs at most (a small one needs fewer).</summary>
-    public static int VertexCountFor(MeshDetail detail) => 1 + (detail switch
+    /// <summary>Vertices one merged disc of this cut needs at most (a small one needs fewer): the middle and two per ring point.</summary>
+    public static int VertexCountFor(MeshDetail detail) => 1 + RingFor(detail, small: false).Length * 2;
+
+    /// <summary>The ring of a merged disc in this cut, large or small.</summary>
+    private static Vector2[] RingFor(MeshDetail detail, bool small) => detail switch
     {
-        MeshDetail.Far => FarSegments,
-        MeshDetail.Distant => DistantSegments,
-        _ => MergedSegments,
-    } + 1) * 2;
+        MeshDetail.Far => small ? SmallFarRing : FarRing,
+        MeshDetail.Distant => small ? SmallDistantRing : DistantRing,
+        _ => small ? SmallRing : MergedRing,
+    };
 
     private static Vector2[] BuildRing(int segments)
     {

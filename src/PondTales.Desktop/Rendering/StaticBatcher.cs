@@ -31,26 +31,21 @@ internal static class StaticBatcher
     /// <summary>How finely each cut is made, nearest first: the index of a cut in <see cref="Cuts"/> and <see cref="Chunk"/>.</summary>
     public static readonly MeshDetail[] CutDetails = [MeshDetail.Scenery, MeshDetail.Far, MeshDetail.Distant];
 
-    /// <summary>The cut a chunk in view draws: near, far or distant (see <see cref="SceneryView"/>).</summary>
-    public static int CutOf(ChunkView view) => view switch
-    {
-        ChunkView.Far => 1,
-        ChunkView.Distant => 2,
-        _ => 0,
-    };
+    /// <summary>The cut a chunk in view draws (see <see cref="SceneryView"/>): the views after Hidden run in the cuts' order.</summary>
+    public static int CutOf(ChunkView view) => view - ChunkView.Near;
 
-    /// <summary>Every cut of a description: as scenery up close, coarser for far away, and coarser again in the distance.</summary>
-    public readonly record struct Cuts(MeshData Near, MeshData Far, MeshData Distant)
+    /// <summary>Every cut of a description, in the order of <see cref="CutDetails"/>: as scenery up close, coarser for far away, and coarser again in the distance.</summary>
+    public readonly record struct Cuts(MeshData[] ByCut)
     {
-        public static Cuts Of(MeshDescription description) => new(
-            MeshBaker.Bake(description, CutDetails[0]), MeshBaker.Bake(description, CutDetails[1]), MeshBaker.Bake(description, CutDetails[2]));
+        public static Cuts Of(MeshDescription description) => new(Array.ConvertAll(CutDetails, detail => MeshBaker.Bake(description, detail)));
 
-        public MeshData this[int cut] => cut switch
-        {
-            0 => Near,
-            1 => Far,
-            _ => Distant,
-        };
+        public MeshData this[int cut] => ByCut[cut];
+
+        public MeshData Near => ByCut[0];
+
+        public MeshData Far => ByCut[1];
+
+        public MeshData Distant => ByCut[2];
     }
 
     /// <summary>
@@ -83,7 +78,7 @@ internal static class StaticBatcher
         box = default;
         if (!renderer.isStatic || renderer.mesh is not { } mesh || mesh.glow != 0f || scrolls(mesh)) return false;
         cuts = bake(mesh);
-        if (cuts.Near.VertexCount is <= 0 or > MeshData.MaxVertices || cuts.Far.VertexCount > MeshData.MaxVertices || cuts.Distant.VertexCount > MeshData.MaxVertices) return false;
+        if (cuts.Near.VertexCount <= 0 || Array.Exists(cuts.ByCut, cut => cut.VertexCount > MeshData.MaxVertices)) return false;
         box = WorldBox(cuts.Near, renderer.transform.localToWorldMatrix);
         return box.Max.X - box.Min.X <= OversizeLimit && box.Max.Z - box.Min.Z <= OversizeLimit;
     }
@@ -231,11 +226,13 @@ internal static class StaticBatcher
 
     private sealed class Parts
     {
-        public readonly List<MeshData>[] Props = [[], [], []];
-        public readonly List<MeshData>[] Shadows = [[], [], []];
+        public readonly List<MeshData>[] Props = Lists();
+        public readonly List<MeshData>[] Shadows = Lists();
 
         /// <summary>Vertices still to be merged into each cut's props and shadows.</summary>
-        public readonly int[] PropVertices = new int[3];
-        public readonly int[] ShadowVertices = new int[3];
+        public readonly int[] PropVertices = new int[CutDetails.Length];
+        public readonly int[] ShadowVertices = new int[CutDetails.Length];
+
+        private static List<MeshData>[] Lists() => Array.ConvertAll(CutDetails, _ => new List<MeshData>());
     }
 }
