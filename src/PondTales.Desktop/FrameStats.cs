@@ -22,6 +22,7 @@ public sealed class FrameStats
     private readonly long[] passCalls = new long[DrawTally.PassCount];
     private readonly long[] passTriangles = new long[DrawTally.PassCount];
     private long triangleTotal;
+    private long partTotal;
     private long lastTriangles;
     private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     private long steadyBytes;
@@ -52,6 +53,7 @@ public sealed class FrameStats
                 passTriangles[i] += passes.Triangles((DrawPass)i);
             }
             lastTriangles = passes.TotalTriangles;
+            partTotal += passes.Parts;
             triangleTotal += lastTriangles;
         }
         if (realSeconds >= WarmUpSeconds && !quitFrame)
@@ -69,6 +71,9 @@ public sealed class FrameStats
     public double DrawCallsPerFrame => Frames > 0 ? (double)drawCallTotal / Frames : 0;
 
     public double TrianglesPerFrame => PerFrame(triangleTotal);
+
+    /// <summary>Parts a frame's scene was sent to the driver in early, on average (the swap sends the last one).</summary>
+    public double PartsPerFrame => PerFrame(partTotal);
 
     public double PassCallsPerFrame(DrawPass pass) => PerFrame(passCalls[(int)pass]);
 
@@ -103,6 +108,7 @@ public sealed class FrameStats
         Field(b, "drawCallsLastFrame", lastDrawCalls);
         Field(b, "trianglesPerFrame", Math.Round(TrianglesPerFrame));
         Field(b, "trianglesLastFrame", lastTriangles);
+        Field(b, "earlyPartsPerFrame", Math.Round(PartsPerFrame, 2));
         b.Append("\"passes\":{");
         for (int i = 0; i < DrawTally.PassCount; i++)
         {

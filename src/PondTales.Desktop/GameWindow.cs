@@ -86,6 +86,7 @@ internal sealed class GameWindow : IDisposable
             windowedWidth = placement.Width,
             windowedHeight = placement.Height,
         };
+        GpuSubmit.Load();
         window.renderer = new SceneRenderer();
         window.ui = RaylibUiPainter.Open(session.Runtime);
         window.audio = options.Mute ? new SilentAudioHost() : new DesktopAudio();

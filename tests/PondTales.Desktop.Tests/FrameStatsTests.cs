@@ -47,6 +47,7 @@ public class FrameStatsTests
             tally.Add(DrawPass.Scenery, 1000);
             tally.Add(DrawPass.Shadows, 720);
             tally.Add(DrawPass.Ui, 300, callCount: i % 2 == 0 ? 1 : 3);
+            tally.Parts = i;
             stats.Record(updateMs: 1, drawMs: 6, allocatedBytes: 0, drawCalls: tally.TotalCalls, realSeconds: 2, passes: tally);
         }
 
@@ -61,6 +62,7 @@ public class FrameStatsTests
         Assert.Equal(362 + 11500 + 720 + 300, root.GetProperty("trianglesPerFrame").GetDouble());
         Assert.Equal(362 + 12000 + 1000 + 720 + 300, root.GetProperty("trianglesLastFrame").GetDouble());
         Assert.Equal(6, root.GetProperty("drawCallsPerFrame").GetDouble());
+        Assert.Equal(1.5, root.GetProperty("earlyPartsPerFrame").GetDouble());
         Assert.Equal(7, root.GetProperty("frameMsP99").GetDouble(), 2);
         Assert.False(root.TryGetProperty("bareDrawMsP50", out _));
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using PondTales.Desktop.Rendering;
 using PondTales.Engine;
 
 namespace PondTales.Desktop.Tests;
@@ -42,6 +43,22 @@ public class GameProcessTests
         // Where the mirror images would be there is only sky.
         Assert.False(IsRed(Pixel(picture, new Vector2(width - red.X, red.Y))));
         Assert.False(IsBlue(Pixel(picture, new Vector2(blue.X, height - blue.Y))));
+    }
+
+    [WindowFact]
+    public void A_busy_windowed_frame_goes_to_the_driver_in_parts()
+    {
+        using var temp = new TempFolder();
+
+        // Behind its intro card, level 3's reed stream draws over 10,000 triangles a frame.
+        var run = GameProcess.Run(["--data-dir", temp.Path, "--level", "3", "--seconds", "2", "--stats", "--mute"], DisplayServer.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), l => l.StartsWith('{'));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("trianglesPerFrame").GetDouble() > SubmitPacer.TrianglesPerPart, line);
+        Assert.True(root.GetProperty("earlyPartsPerFrame").GetDouble() >= 1, line);
     }
 
     [Fact]

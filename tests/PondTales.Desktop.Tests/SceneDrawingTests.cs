@@ -381,6 +381,28 @@ public class SceneDrawingTests : IDisposable
         Assert.Equal(cut < 0 ? [] : [10 * (cut + 1) + 1], chunk.ShownShadows.Select(m => m.VertexCount));
     }
 
+    [Theory]
+    [InlineData(new[] { 3000, 3000, 3000, 3000 }, new[] { 3 })]              // 9,000 queued: sent before the fourth
+    [InlineData(new[] { 7000, 10 }, new[] { 1 })]                            // a part exactly full goes before the next mesh
+    [InlineData(new[] { 6999, 1 }, new int[0])]                              // the swap sends the last part, however full
+    [InlineData(new[] { 20000, 500, 500, 7000, 100 }, new[] { 1, 4 })]      // counting starts again after each part
+    [InlineData(new int[0], new int[0])]
+    public void A_frame_goes_to_the_driver_in_parts_of_some_thousand_triangles(int[] meshes, int[] sentBefore)
+    {
+        var pacer = new SubmitPacer();
+        pacer.BeginFrame();
+        var due = new List<int>();
+        for (int i = 0; i < meshes.Length; i++)
+            if (pacer.DueBefore(meshes[i])) due.Add(i);
+
+        Assert.Equal(sentBefore, due);
+        Assert.Equal(sentBefore.Length, pacer.Parts);
+        // A new frame starts empty: what the last one queued went with its swap.
+        pacer.BeginFrame();
+        Assert.Equal(0, pacer.Parts);
+        Assert.False(pacer.DueBefore(100));
+    }
+
     private static MeshRenderer Prop(MeshDescription mesh, Vector3 position, bool isStatic, float shadow, Color tint)
     {
         var o = new SceneObject("prop");

@@ -34,7 +34,11 @@ public sealed class DrawTally
     {
         Array.Clear(calls);
         Array.Clear(triangles);
+        Parts = 0;
     }
+
+    /// <summary>Parts of the frame sent to the driver before the buffer swap sent the rest.</summary>
+    public int Parts { get; set; }
 
     public void Add(DrawPass pass, int triangleCount, int callCount = 1)
     {

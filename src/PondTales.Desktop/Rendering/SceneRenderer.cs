@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLighting.DirectionalLight[] lights = new SceneLighting.DirectionalLight[SceneLighting.MaxLights];
     private Material unlit = Raylib.LoadMaterialDefault();
     private bool warnedNoCamera;
+    private readonly SubmitPacer pacer = new();
     private int[] chunkOrder = [];
     private float[] chunkKeys = [];
 
@@ -41,9 +42,16 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(Mesh mesh, int kind, Raylib_cs.Color tint, Vector2 scroll, Matrix4x4 world, bool overlay, DrawPass pass, float glow = 0f)
     {
+        SendDue(mesh);
         Raylib.DrawMesh(mesh, Prepare(kind, tint, scroll, glow), world);
         Tally.Add(pass, mesh.TriangleCount);
         if (Recording) recorded.Add(new Recorded(mesh, kind, tint, scroll, world, overlay, glow));
+    }
+
+    /// <summary>Sends the frame's queued part to the driver when it has grown to a part's size, before <paramref name="mesh"/> joins it.</summary>
+    private void SendDue(Mesh mesh)
+    {
+        if (pacer.DueBefore(mesh.TriangleCount)) GpuSubmit.Now();
     }
 
     /// <summary>The material of a draw, its tint, glow and band offset set.</summary>
@@ -92,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         var (start, view, projection) = recordedFrames[index];
         int end = index + 1 < recordedFrames.Count ? recordedFrames[index + 1].Start : recorded.Count;
         var saved = BeginWorld(view, projection);
+        pacer.BeginFrame();
         bool overlays = false;
         for (int i = start; i < end; i++)
         {
@@ -102,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 overlays = true;
             }
+            SendDue(r.Mesh);
             Raylib.DrawMesh(r.Mesh, Prepare(r.Shader, r.Tint, r.Scroll, r.Glow), r.World);
         }
         EndWorld(saved);
@@ -140,6 +150,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = ViewMath.Projection(camera, screen);
         if (Recording) recordedFrames.Add((recorded.Count, view, projection));
         var saved = BeginWorld(view, projection);
+        pacer.BeginFrame();
         try
         {
             var viewProjection = view * projection;
@@ -153,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             EndWorld(saved);
+            Tally.Parts = GpuSubmit.Available ? pacer.Parts : 0;
         }
     }
 
