@@ -91,18 +91,14 @@ public class SceneDrawingTests : IDisposable
         Assert.Equal(120 * Cut(tree).Near.VertexCount, result.Chunks.Sum(c => c.Near.Sum(m => m.VertexCount)));
         Assert.Equal(120 * Cut(tree).Far.VertexCount, result.Chunks.Sum(c => c.Far.Sum(m => m.VertexCount)));
         Assert.Equal(120 * Cut(tree).Distant.VertexCount, result.Chunks.Sum(c => c.Distant.Sum(m => m.VertexCount)));
-        for (int cut = 0; cut < StaticBatcher.CutDetails.Length; cut++)
-        {
-            int perDisc = ShadowDisc.VertexCountFor(StaticBatcher.CutDetails[cut]);
-            Assert.Equal(120 * perDisc, result.Chunks.Sum(c => c.Shadows[cut].Sum(m => m.VertexCount)));
-        }
+        Assert.Equal(120 * ShadowDisc.VertexCount, result.Chunks.Sum(c => c.Shadows.Sum(m => m.VertexCount)));
         foreach (var chunk in result.Chunks)
         {
             // The white crown tinted green is baked green; the chunk's box holds its props and their shadows.
             Assert.Contains(Packed.FromColor(Color.green), chunk.Near[0].Colors);
             Assert.DoesNotContain(Packed.FromColor(Color.white), chunk.Near[0].Colors);
             Assert.True(chunk.Bounds.Max.Y > 2.5f && chunk.Bounds.Min.Y < 0.01f);
-            foreach (var shadow in chunk.Shadows.SelectMany(cut => cut)) Assert.True(Inside(chunk.Bounds, Bounds.Of(shadow.Positions)));
+            foreach (var shadow in chunk.Shadows) Assert.True(Inside(chunk.Bounds, Bounds.Of(shadow.Positions)));
             Assert.True(chunk.Bounds.Max.X - chunk.Bounds.Min.X < StaticBatcher.ChunkSize + 4f);
         }
     }
@@ -137,7 +133,7 @@ public class SceneDrawingTests : IDisposable
 
         var result = StaticBatcher.Build([ahead, behind], Cut, MeshBaker.Scrolls);
 
-        var drawnShadows = result.Chunks.Where(c => SceneryView.Of(c.Bounds, frustum, eye) != ChunkView.Hidden).SelectMany(c => c.Shadows[0]).ToList();
+        var drawnShadows = result.Chunks.Where(c => SceneryView.Of(c.Bounds, frustum, eye) != ChunkView.Hidden).SelectMany(c => c.Shadows).ToList();
         var shadow = Assert.Single(drawnShadows);
         Assert.Equal(ShadowDisc.VertexCount, shadow.VertexCount);
         Assert.InRange(Bounds.Of(shadow.Positions).Min.Z, 10f, 12f);
@@ -157,7 +153,7 @@ public class SceneDrawingTests : IDisposable
         var result = StaticBatcher.Build(renderers, _ => cuts, MeshBaker.Scrolls);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        var meshes = result.Chunks.SelectMany(c => c.Props.Concat(c.Shadows)).SelectMany(list => list).ToList();
+        var meshes = result.Chunks.SelectMany(c => c.Props.SelectMany(cut => cut).Concat(c.Shadows)).ToList();
         long output = meshes.Sum(m => m.VertexCount * 40L + m.Indices.Count * 2L);
         Assert.InRange(result.Chunks.Count, 100, 200);
         Assert.True(allocated < 4 * output + 512 * 1024, $"{allocated / 1024} KiB allocated for {output / 1024} KiB of meshes");
@@ -267,28 +263,55 @@ public class SceneDrawingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.2f, nameof(MeshDetail.Scenery), ShadowDisc.MergedSegments)]
-    [InlineData(1.2f, nameof(MeshDetail.Far), ShadowDisc.FarSegments)]
-    [InlineData(1.2f, nameof(MeshDetail.Distant), ShadowDisc.DistantSegments)]
-    [InlineData(0.3f, nameof(MeshDetail.Scenery), ShadowDisc.SmallSegments)] // a reed clump's
-    [InlineData(0.3f, nameof(MeshDetail.Far), ShadowDisc.SmallFarSegments)]
-    [InlineData(0.3f, nameof(MeshDetail.Distant), ShadowDisc.SmallDistantSegments)]
-    public void A_merged_shadow_is_a_closed_soft_disc_of_its_radius_whatever_its_cut(float radius, string cutName, int sides)
+    [InlineData(1.2f)]
+    [InlineData(0.3f)] // a reed clump's
+    public void A_merged_shadow_is_a_square_of_the_fade_picture_lying_on_the_ground_around_its_middle(float radius)
     {
-        var cut = Enum.Parse<MeshDetail>(cutName);
-        var mesh = new MeshData(64);
+        var mesh = new MeshData(8);
         var centre = new Vector3(4f, 0.015f, -2f);
-        ShadowDisc.AddTo(mesh, centre, radius, 0.3f, cut);
+        ShadowDisc.AddTo(mesh, centre, radius, 0.3f);
 
-        Assert.Equal(1 + (sides + 1) * 2, mesh.VertexCount);
-        Assert.Equal(sides * 3, mesh.TriangleCount);
-        Assert.True(mesh.VertexCount <= ShadowDisc.VertexCountFor(cut));
-        // The rim is at the radius all round and closes on itself; only the middle is dark.
-        var rim = Enumerable.Range(0, sides + 1).Select(i => mesh.Positions[2 + i * 2]).ToList();
-        Assert.All(rim, p => Assert.Equal(radius, Vector3.Distance(p, centre), 3));
-        Assert.Equal(rim[0], rim[^1]);
-        Assert.InRange(Packed.A(mesh.Colors[0]), 75, 78);
-        Assert.Equal(0, Packed.A(mesh.Colors[2]));
+        Assert.Equal(ShadowDisc.VertexCount, mesh.VertexCount);
+        Assert.Equal(ShadowDisc.TrianglesPerDisc, mesh.TriangleCount);
+        var box = Bounds.Of(mesh.Positions);
+        Assert.True(Vector3.Distance(centre - new Vector3(radius, 0f, radius), box.Min) < 1e-5f && Vector3.Distance(centre + new Vector3(radius, 0f, radius), box.Max) < 1e-5f);
+        // The picture's corners on the square's, so its middle is the disc's.
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var local = (mesh.Positions[i] - centre) / radius;
+            Assert.True(Vector2.Distance(new Vector2((local.X + 1f) / 2f, (local.Z + 1f) / 2f), mesh.Uvs[i]) < 1e-5f, $"corner {i}: {mesh.Uvs[i]}");
+        }
+        Assert.All(mesh.Colors, c => Assert.InRange(Packed.A(c), 76, 77));
+        // Both triangles face up, so the square shows from above even where faces are culled.
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            Assert.True(Vector3.Cross(c - a, b - a).Y > 0f);
+        }
+    }
+
+    [Fact]
+    public void The_fade_picture_is_darkest_in_the_middle_and_clear_at_the_rim_and_its_edges()
+    {
+        Assert.Equal(1f, ShadowDisc.Falloff(0f));
+        Assert.Equal(ShadowDisc.EdgeStart, ShadowDisc.Falloff(ShadowDisc.CoreShare), 4);
+        Assert.Equal(0f, ShadowDisc.Falloff(1f));
+        Assert.Equal(0f, ShadowDisc.Falloff(1.3f));
+        for (float d = 0f; d < 1.2f; d += 0.05f) Assert.True(ShadowDisc.Falloff(d + 0.05f) <= ShadowDisc.Falloff(d));
+
+        var pixels = ShadowDisc.Pixels();
+        int size = ShadowDisc.PictureSize;
+        Assert.Equal(size * size * 4, pixels.Length);
+        byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
+        Assert.InRange(Alpha(size / 2, size / 2), 250, 255);
+        // A filtered square must not show its edge: the outermost ring of pixels is (all but) clear.
+        for (int i = 0; i < size; i++)
+        {
+            Assert.True(Alpha(i, 0) <= 8 && Alpha(0, i) <= 8 && Alpha(i, size - 1) <= 8 && Alpha(size - 1, i) <= 8, $"edge pixel {i}");
+        }
+        // Round: the same fade at the same distance in any direction.
+        Assert.Equal(Alpha(size / 2, size / 4), Alpha(size / 4, size / 2));
+        Assert.True(pixels.Where((_, i) => i % 4 != 3).All(b => b == 255));
     }
 
     [Fact]
@@ -350,7 +373,7 @@ public class SceneDrawingTests : IDisposable
     public void Chunks_in_view_are_drawn_nearest_first_and_hidden_ones_not_at_all()
     {
         static StaticScenery.Chunk At(float x, float z, ChunkView view) =>
-            new([[], [], []], [[], [], []], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
+            new([[], [], []], [], new Bounds(new Vector3(x, 0f, z), new Vector3(x + 24f, 3f, z + 24f))) { View = view };
         // The eye stands where four chunks meet, a little into the north-east one.
         var chunks = new[]
         {
@@ -375,10 +398,11 @@ public class SceneDrawingTests : IDisposable
     {
         // Stand-in meshes told apart by their vertex counts: props 10, 20, 30 and shadows 11, 21, 31 by cut.
         static Raylib_cs.Mesh[] One(int vertices) => [new Raylib_cs.Mesh(vertices, 1)];
-        var chunk = new StaticScenery.Chunk([One(10), One(20), One(30)], [One(11), One(21), One(31)], default) { View = Enum.Parse<ChunkView>(view) };
+        var chunk = new StaticScenery.Chunk([One(10), One(20), One(30)], One(11), default) { View = Enum.Parse<ChunkView>(view) };
 
         Assert.Equal(cut < 0 ? [] : [10 * (cut + 1)], chunk.ShownProps.Select(m => m.VertexCount));
-        Assert.Equal(cut < 0 ? [] : [10 * (cut + 1) + 1], chunk.ShownShadows.Select(m => m.VertexCount));
+        // Shadows look the same from any distance: one set, shown whenever the chunk is.
+        Assert.Equal(cut < 0 ? [] : [11], chunk.ShownShadows.Select(m => m.VertexCount));
     }
 
     [Theory]

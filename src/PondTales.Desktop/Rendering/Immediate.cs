@@ -31,6 +31,13 @@ internal static class Immediate
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    /// <summary>One vertex with its picture coordinates, for a batch run with a texture set.</summary>
+    public static void Vertex(Vector3 p, Vector2 uv, uint color)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Vertex(p, color);
+    }
+
     public static void Triangle(Vector3 a, uint ca, Vector3 b, uint cb, Vector3 c, uint cc)
     {
         Vertex(a, ca);

@@ -16,12 +16,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader litBand = new(band: true);
     private readonly SceneLighting.DirectionalLight[] lights = new SceneLighting.DirectionalLight[SceneLighting.MaxLights];
     private Material unlit = Raylib.LoadMaterialDefault();
+    private readonly Texture2D shadowPicture;
     private bool warnedNoCamera;
     private readonly SubmitPacer pacer = new();
     private int[] chunkOrder = [];
     private float[] chunkKeys = [];
 
-    public SceneRenderer() => scenery = new StaticScenery(cache);
+    public unsafe SceneRenderer()
+    {
+        scenery = new StaticScenery(cache);
+        // The merged shadows are the only meshes drawn unlit; their material carries the fade, and unloads it.
+        shadowPicture = PixelUpload.Texture(ShadowDisc.Pixels(), ShadowDisc.PictureSize, ShadowDisc.PictureSize, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetTextureFilter(shadowPicture, TextureFilter.Bilinear);
+        unlit.Maps[(int)MaterialMapIndex.Albedo].Texture = shadowPicture;
+    }
 
     /// <summary>One mesh draw of a frame, kept for the bare replay: which shader, its tint and band offset, where.</summary>
     private readonly record struct Recorded(Mesh Mesh, int Shader, Raylib_cs.Color Tint, Vector2 Scroll, Matrix4x4 World, bool Overlay, float Glow);
@@ -243,7 +251,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var mesh in chunks[i].ShownShadows)
                 Draw(mesh, UnlitKind, default, Vector2.Zero, identity, overlay: true, DrawPass.Shadows);
         }
-        int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery);
+        int shadowTriangles = ShadowPainter.Draw(world.Meshes, scenery, shadowPicture.Id);
         int ribbonTriangles = RibbonPainter.Draw(world.Others);
         if (shadowTriangles + ribbonTriangles > 0)
         {

@@ -2,37 +2,14 @@ using System.Numerics;
 
 namespace PondTales.Desktop.Rendering;
 
-/// <summary>The soft round shadow under a renderer: a dark disc on the ground, darkest in the middle, fading to nothing at the rim.</summary>
+/// <summary>
+/// The soft round shadow under a renderer: a dark disc on the ground, darkest in the middle, fading to nothing at the
+/// rim. It is one square of two triangles lying on the ground, its roundness and fade in a small picture
+/// (<see cref="Pixels"/>): a level has hundreds of shadows, and as a fan of rings each cost a software rasteriser as
+/// many triangles as the prop above it, while the picture is as round up close as in the distance.
+/// </summary>
 internal static class ShadowDisc
 {
-    /// <summary>Sides of a loose disc, under something that moves and is often close to the camera.</summary>
-    public const int Segments = 20;
-
-    /// <summary>
-    /// Sides of a disc merged into static scenery, of which a level has hundreds: the rim fades to nothing, so twelve
-    /// sides read as round as twenty.
-    /// </summary>
-    public const int MergedSegments = 12;
-
-    /// <summary>Sides of a merged disc in a far chunk, where a shadow is a soft smudge a few dozen pixels wide.</summary>
-    public const int FarSegments = 8;
-
-    /// <summary>Sides of a merged disc in a distant chunk, a smudge a dozen pixels wide and a few tall.</summary>
-    public const int DistantSegments = 6;
-
-    /// <summary>
-    /// A merged disc smaller than this radius (metres: under a reed clump, a tuft, a flower bed's edge) is a smudge
-    /// a few dozen pixels wide even up close, and takes <see cref="SmallSegments"/> sides near,
-    /// <see cref="SmallFarSegments"/> far and <see cref="SmallDistantSegments"/> in the distance.
-    /// </summary>
-    public const float SmallRadius = 0.5f;
-
-    public const int SmallSegments = 8;
-
-    public const int SmallFarSegments = 6;
-
-    public const int SmallDistantSegments = 4;
-
     /// <summary>Just above the ground, so the disc never fights the ground for depth.</summary>
     public const float Lift = 0.015f;
 
@@ -42,18 +19,27 @@ internal static class ShadowDisc
     /// <summary>Share of the radius that stays at nearly full darkness before the soft edge.</summary>
     public const float CoreShare = 0.55f;
 
+    /// <summary>Share of the middle's darkness left where the soft edge begins (at <see cref="CoreShare"/>).</summary>
+    public const float EdgeStart = 0.85f;
+
     public static readonly Vector3 Shade = new(0.10f, 0.12f, 0.20f);
 
-    private static readonly Vector2[] Ring = BuildRing(Segments);
-    private static readonly Vector2[] MergedRing = BuildRing(MergedSegments);
-    private static readonly Vector2[] FarRing = BuildRing(FarSegments);
-    private static readonly Vector2[] SmallRing = BuildRing(SmallSegments);
-    private static readonly Vector2[] SmallFarRing = BuildRing(SmallFarSegments);
-    private static readonly Vector2[] DistantRing = BuildRing(DistantSegments);
-    private static readonly Vector2[] SmallDistantRing = BuildRing(SmallDistantSegments);
+    /// <summary>Vertices of one disc: the square's corners.</summary>
+    public const int VertexCount = 4;
 
-    /// <summary>Unit ring directions, angle growing from +X towards +Z; the last repeats the first.</summary>
-    public static ReadOnlySpan<Vector2> Directions => Ring;
+    public const int TrianglesPerDisc = 2;
+
+    /// <summary>Side of the fade's picture in pixels: filtered, 64 is smooth even for a shadow a few hundred pixels wide.</summary>
+    public const int PictureSize = 64;
+
+    /// <summary>Corners of the square in units of the radius, with their picture coordinates, counter-clockwise seen from above.</summary>
+    private static readonly (Vector3 Offset, Vector2 Uv)[] Corners =
+    [
+        (new Vector3(-1f, 0f, -1f), new Vector2(0f, 0f)),
+        (new Vector3(-1f, 0f, 1f), new Vector2(0f, 1f)),
+        (new Vector3(1f, 0f, 1f), new Vector2(1f, 1f)),
+        (new Vector3(1f, 0f, -1f), new Vector2(1f, 0f)),
+    ];
 
     /// <summary>
     /// Where the disc lies and how strong it is for a renderer at <paramref name="position"/>: on the ground plane
@@ -70,57 +56,55 @@ internal static class ShadowDisc
     }
 
     /// <summary>
-    /// Adds a disc to CPU mesh data (for merged static scenery), facing up; cut coarser for a far or distant chunk
-    /// (<paramref name="detail"/>) and for a small disc.
+    /// Share of the disc's opacity at <paramref name="distance"/> from its middle, in units of its radius: full in the
+    /// middle, <see cref="EdgeStart"/> where the soft edge begins, falling evenly to nothing at the rim and beyond.
     /// </summary>
-    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha, MeshDetail detail = MeshDetail.Scenery)
+    public static float Falloff(float distance)
     {
-        var ring = RingFor(detail, small: radius < SmallRadius);
-        uint core = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
-        uint middle = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha * 0.85f);
-        uint rim = Packed.Pack(Shade.X, Shade.Y, Shade.Z, 0f);
-        int c = mesh.AddVertex(centre, Vector3.UnitY, Vector2.Zero, core, false);
-        int previousInner = -1, previousOuter = -1;
-        for (int i = 0; i < ring.Length; i++)
-        {
-            var d = ring[i];
-            var offset = new Vector3(d.X, 0f, d.Y);
-            int inner = mesh.AddVertex(centre + offset * (radius * CoreShare), Vector3.UnitY, Vector2.Zero, middle, false);
-            int outer = mesh.AddVertex(centre + offset * radius, Vector3.UnitY, Vector2.Zero, rim, false);
-            if (previousInner >= 0)
-            {
-                // Counter-clockwise seen from above: the newer ring point before the older one.
-                mesh.AddTriangle(c, inner, previousInner);
-                mesh.AddTriangle(previousInner, inner, outer);
-                mesh.AddTriangle(previousInner, outer, previousOuter);
-            }
-            previousInner = inner;
-            previousOuter = outer;
-        }
+        if (distance <= CoreShare) return 1f - (1f - EdgeStart) * MathF.Max(0f, distance) / CoreShare;
+        return distance >= 1f ? 0f : EdgeStart * (1f - distance) / (1f - CoreShare);
     }
 
-    /// <summary>Vertices one merged disc needs in mesh data (a small one needs fewer).</summary>
-    public const int VertexCount = 1 + (MergedSegments + 1) * 2;
-
-    /// <summary>Vertices one merged disc of this cut needs at most (a small one needs fewer): the middle and two per ring point.</summary>
-    public static int VertexCountFor(MeshDetail detail) => 1 + RingFor(detail, small: false).Length * 2;
-
-    /// <summary>The ring of a merged disc in this cut, large or small.</summary>
-    private static Vector2[] RingFor(MeshDetail detail, bool small) => detail switch
+    /// <summary>
+    /// The fade as a picture, <see cref="PictureSize"/> pixels square, bytes R, G, B, A: white, its opacity the
+    /// <see cref="Falloff"/> at each pixel's middle. The outermost pixels lie at the rim or past it, so a filtered
+    /// square never shows its edge.
+    /// </summary>
+    public static byte[] Pixels()
     {
-        MeshDetail.Far => small ? SmallFarRing : FarRing,
-        MeshDetail.Distant => small ? SmallDistantRing : DistantRing,
-        _ => small ? SmallRing : MergedRing,
-    };
-
-    private static Vector2[] BuildRing(int segments)
-    {
-        var ring = new Vector2[segments + 1];
-        for (int i = 0; i <= segments; i++)
+        var pixels = new byte[PictureSize * PictureSize * 4];
+        for (int y = 0; y < PictureSize; y++)
         {
-            float a = i % segments * (2f * MathF.PI / segments);
-            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            for (int x = 0; x < PictureSize; x++)
+            {
+                var p = new Vector2((x + 0.5f) / PictureSize * 2f - 1f, (y + 0.5f) / PictureSize * 2f - 1f);
+                int at = (y * PictureSize + x) * 4;
+                pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
+                pixels[at + 3] = (byte)MathF.Round(Falloff(p.Length()) * 255f);
+            }
         }
-        return ring;
+        return pixels;
+    }
+
+    /// <summary>The square's corners and picture coordinates for a disc at <paramref name="centre"/>, counter-clockwise seen from above.</summary>
+    public static void Square(Vector3 centre, float radius, Span<(Vector3 Position, Vector2 Uv)> corners)
+    {
+        for (int i = 0; i < Corners.Length; i++) corners[i] = (centre + Corners[i].Offset * radius, Corners[i].Uv);
+    }
+
+    /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up.</summary>
+    public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha)
+    {
+        uint color = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
+        Span<(Vector3 Position, Vector2 Uv)> corners = stackalloc (Vector3, Vector2)[VertexCount];
+        Square(centre, radius, corners);
+        int first = -1;
+        foreach (var (position, uv) in corners)
+        {
+            int index = mesh.AddVertex(position, Vector3.UnitY, uv, color, false);
+            if (first < 0) first = index;
+        }
+        mesh.AddTriangle(first, first + 1, first + 2);
+        mesh.AddTriangle(first, first + 2, first + 3);
     }
 }

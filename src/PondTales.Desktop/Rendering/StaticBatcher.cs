@@ -6,8 +6,8 @@ namespace PondTales.Desktop.Rendering;
 /// <summary>
 /// Merges static renderers into a few big meshes in world space, with their tints and shadow discs baked in, so a
 /// hundred props cost a handful of draw calls. Scenery is split into square chunks of the ground so whole chunks out
-/// of view, and their shadows, can be skipped; each chunk is merged twice, as cut for near and for far, so a chunk
-/// far from the camera draws its props coarser. Pure CPU work; <see cref="StaticScenery"/> uploads the result.
+/// of view, and their shadows, can be skipped; each chunk's props are merged once per cut (<see cref="CutDetails"/>),
+/// so a chunk far from the camera draws its props coarser. Pure CPU work; <see cref="StaticScenery"/> uploads the result.
 /// </summary>
 internal static class StaticBatcher
 {
@@ -49,10 +49,10 @@ internal static class StaticBatcher
     }
 
     /// <summary>
-    /// One chunk of the ground: its merged props and their shadows in each cut (each a few meshes when one would pass
-    /// the vertex limit), and one box around all of them.
+    /// One chunk of the ground: its merged props in each cut and their shadows, which look the same from any distance
+    /// (each a few meshes when one would pass the vertex limit), and one box around all of them.
     /// </summary>
-    public sealed record Chunk(List<MeshData>[] Props, List<MeshData>[] Shadows, Bounds Bounds)
+    public sealed record Chunk(List<MeshData>[] Props, List<MeshData> Shadows, Bounds Bounds)
     {
         public List<MeshData> Near => Props[0];
 
@@ -103,11 +103,8 @@ internal static class StaticBatcher
                 chunks[cell] = parts = new Parts();
                 order.Add(parts);
             }
-            for (int cut = 0; cut < CutDetails.Length; cut++)
-            {
-                parts.PropVertices[cut] += cuts[cut].VertexCount;
-                if (r.shadowRadius > 0f) parts.ShadowVertices[cut] += ShadowDisc.VertexCountFor(CutDetails[cut]);
-            }
+            for (int cut = 0; cut < CutDetails.Length; cut++) parts.PropVertices[cut] += cuts[cut].VertexCount;
+            if (r.shadowRadius > 0f) parts.ShadowVertices += ShadowDisc.VertexCount;
             placed.Add((r, cuts, parts));
             batched.Add(r);
         }
@@ -115,20 +112,18 @@ internal static class StaticBatcher
         {
             var world = r.transform.localToWorldMatrix;
             var tint = r.tint.ToVector4();
-            var place = r.shadowRadius > 0f ? ShadowDisc.Place(r.transform.position, r.shadowRadius) : default;
             for (int cut = 0; cut < CutDetails.Length; cut++)
             {
                 // A distant cut can leave every part of a tiny prop out.
                 var cutData = cuts[cut];
                 if (cutData.VertexCount > 0) Target(parts.Props[cut], cutData.VertexCount, ref parts.PropVertices[cut]).Append(cutData, world, tint);
-                if (r.shadowRadius <= 0f) continue;
-                var detail = CutDetails[cut];
-                var shadows = Target(parts.Shadows[cut], ShadowDisc.VertexCountFor(detail), ref parts.ShadowVertices[cut]);
-                ShadowDisc.AddTo(shadows, place.Centre, place.Radius, place.Alpha, detail);
             }
+            if (r.shadowRadius <= 0f) continue;
+            var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
+            ShadowDisc.AddTo(Target(parts.Shadows, ShadowDisc.VertexCount, ref parts.ShadowVertices), centre, radius, alpha);
         }
         var result = new List<Chunk>(order.Count);
-        foreach (var p in order) result.Add(new Chunk(p.Props, p.Shadows, Around(p.Props[0], p.Props[1], p.Shadows[0])));
+        foreach (var p in order) result.Add(new Chunk(p.Props, p.Shadows, Around(p.Props[0], p.Props[1], p.Shadows)));
         return new Result(result, batched);
     }
 
@@ -226,13 +221,11 @@ internal static class StaticBatcher
 
     private sealed class Parts
     {
-        public readonly List<MeshData>[] Props = Lists();
-        public readonly List<MeshData>[] Shadows = Lists();
+        public readonly List<MeshData>[] Props = Array.ConvertAll(CutDetails, _ => new List<MeshData>());
+        public readonly List<MeshData> Shadows = [];
 
-        /// <summary>Vertices still to be merged into each cut's props and shadows.</summary>
+        /// <summary>Vertices still to be merged into each cut's props, and into the shadows.</summary>
         public readonly int[] PropVertices = new int[CutDetails.Length];
-        public readonly int[] ShadowVertices = new int[CutDetails.Length];
-
-        private static List<MeshData>[] Lists() => Array.ConvertAll(CutDetails, _ => new List<MeshData>());
+        public int ShadowVertices;
     }
 }

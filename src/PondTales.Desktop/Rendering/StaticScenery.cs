@@ -13,14 +13,14 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
     private RenderWorld? builtFor;
 
     /// <summary>
-    /// One chunk on the GPU, its props and shadows in each cut (see <see cref="StaticBatcher.CutDetails"/>);
+    /// One chunk on the GPU, its props in each cut (see <see cref="StaticBatcher.CutDetails"/>) and their shadows;
     /// <see cref="View"/> is set by the frame's culling, and its shadows follow it.
     /// </summary>
-    public sealed class Chunk(Mesh[][] props, Mesh[][] shadows, Bounds bounds)
+    public sealed class Chunk(Mesh[][] props, Mesh[] shadows, Bounds bounds)
     {
         public Mesh[][] Props { get; } = props;
 
-        public Mesh[][] Shadows { get; } = shadows;
+        public Mesh[] Shadows { get; } = shadows;
 
         public Bounds Bounds { get; } = bounds;
 
@@ -29,8 +29,8 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         /// <summary>The props of the cut this frame's view draws (none when hidden).</summary>
         public Mesh[] ShownProps => View == ChunkView.Hidden ? [] : Props[StaticBatcher.CutOf(View)];
 
-        /// <summary>The shadows of the cut this frame's view draws (none when hidden).</summary>
-        public Mesh[] ShownShadows => View == ChunkView.Hidden ? [] : Shadows[StaticBatcher.CutOf(View)];
+        /// <summary>The shadows this frame draws (none when hidden).</summary>
+        public Mesh[] ShownShadows => View == ChunkView.Hidden ? [] : Shadows;
     }
 
     /// <summary>One chunk's merged scrolling meshes on the GPU; <see cref="Merged"/> is set by the frame's drawing.</summary>
@@ -64,7 +64,7 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         if (ReferenceEquals(builtFor, world) && builtVersion == world.StaticVersion) return false;
         Release();
         var result = StaticBatcher.Build(world.Meshes, d => cache.Get(d).Scenery, d => cache.Get(d).Scrolls);
-        foreach (var c in result.Chunks) chunks.Add(new Chunk(Array.ConvertAll(c.Props, Upload), Array.ConvertAll(c.Shadows, Upload), c.Bounds));
+        foreach (var c in result.Chunks) chunks.Add(new Chunk(Array.ConvertAll(c.Props, Upload), Upload(c.Shadows), c.Bounds));
         batched = result.Batched;
         foreach (var g in StaticBatcher.BuildScrolling(world.Meshes, d => cache.Get(d).Data, d => cache.Get(d).Scrolls))
         {
@@ -90,8 +90,7 @@ internal sealed class StaticScenery(MeshCache cache) : IDisposable
         {
             foreach (var cut in c.Props)
                 foreach (var m in cut) Raylib.UnloadMesh(m);
-            foreach (var cut in c.Shadows)
-                foreach (var m in cut) Raylib.UnloadMesh(m);
+            foreach (var m in c.Shadows) Raylib.UnloadMesh(m);
         }
         foreach (var g in scrolling)
             foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
