@@ -161,11 +161,11 @@ public sealed class RaylibUiPainter : IUiPainter
             float margin = soft + 2f * pixel;
             var outer = style.Half + new Vector2(margin);
             // Under an opaque box the middle of the shadow never shows: leave it out, it is most of the pixels.
-            var hole = style.Half - new Vector2(radius + outline + 2f * pixel);
+            var hole = style.Half - new Vector2(OpaqueInset(radius, outline + 2f * pixel));
             bool covered = fill.a >= 1f && image.picture is null && kind == UiQuadStyle.KindBox && style.Clip == UiQuadStyle.NoClip
                 && style.Radial.Z == 0f && drop == Vector2.Zero && hole.X > 0f && hole.Y > 0f;
             if (covered) AddRing(shadow, m, centre + offset, outer, -hole - offset, hole - offset);
-            else AddRegion(0, shadow, m, centre + offset, -outer, outer, Vector2.Zero);
+            else AddCut(0, shadow, m, centre + offset, outer, radius + margin, pixel, Vector2.Zero);
         }
 
         if (fill.a <= 0f && outline <= 0f) return;
@@ -300,21 +300,86 @@ public sealed class RaylibUiPainter : IUiPainter
     private void AddShape(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, float margin, Vector2 drop)
     {
         var h = style.Half + new Vector2(margin);
-        AddRegion(texture, style, m, centre, -h, h, drop);
+        // A tick is drawn inside its box, not by the box's corners.
+        if (style.Shape.W == UiQuadStyle.KindTick) AddRegion(texture, style, m, centre, -h, h, drop);
+        else AddCut(texture, style, m, centre, h, style.Shape.X + margin, LocalPerScreenPixel(m), drop);
+    }
+
+    /// <summary>
+    /// A rounded shape's quad (half-size <paramref name="outer"/>, its corners' arcs grown to <paramref name="reach"/>
+    /// by the same margin) with the corners cut off where that saves enough pixels (see <see cref="CornerCut"/>).
+    /// </summary>
+    private void AddCut(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, float reach, float pixel, Vector2 drop)
+    {
+        Span<Vector2> corners = stackalloc Vector2[CutCorners];
+        int quads = CornerCut(outer, reach, MinCornerCutPixels * pixel, corners);
+        for (int q = 0; q < quads; q++)
+            AddQuad(texture, style, m, centre, corners[q * 4], corners[q * 4 + 1], corners[q * 4 + 2], corners[q * 4 + 3], drop);
+    }
+
+    /// <summary>
+    /// How far in from each side of a rounded box (corner <paramref name="radius"/>) its largest upright rectangle
+    /// stays clear of an <paramref name="edge"/> band along the border (its outline and soft pixel edge): the
+    /// rectangle's corners touch the corner arcs at 45°, so a round button, not only a card, has an inside that hides
+    /// the middle of its own shadow.
+    /// </summary>
+    internal static float OpaqueInset(float radius, float edge) =>
+        radius > edge ? radius - (radius - edge) / MathF.Sqrt(2f) : edge;
+
+    /// <summary>Screen pixels a corner cut must be along the edge to be worth two more triangles.</summary>
+    internal const float MinCornerCutPixels = 6f;
+
+    /// <summary>Points <see cref="CornerCut"/> may write: three quads.</summary>
+    internal const int CutCorners = 12;
+
+    /// <summary>
+    /// The pieces (quads, four corners each, from the shape's centre) of a rounded shape's quad of half-size
+    /// <paramref name="outer"/> whose corner arcs reach <paramref name="reach"/> from their centres: with each corner
+    /// cut off along the 45° line that just touches its arc, a middle band and a trapezium above and below it; or the
+    /// whole quad when the cut would be shorter than <paramref name="minCut"/>. Returns how many quads. Nothing the
+    /// shape draws lies in a cut corner, and a round button or dial is drawn with a sixth fewer pixels: the interface
+    /// is drawn over the scene every frame, and a software rasteriser's time goes with the pixels covered.
+    /// </summary>
+    internal static int CornerCut(Vector2 outer, float reach, float minCut, Span<Vector2> corners)
+    {
+        // From the corner the line meets each edge this far along it, whatever the box's shape.
+        float cut = MathF.Min(MathF.Max(0f, reach) * (2f - MathF.Sqrt(2f)), MathF.Min(outer.X, outer.Y));
+        if (cut < minCut || cut <= 0f)
+        {
+            corners[0] = -outer;
+            corners[1] = new Vector2(outer.X, -outer.Y);
+            corners[2] = outer;
+            corners[3] = new Vector2(-outer.X, outer.Y);
+            return 1;
+        }
+        float band = outer.Y - cut;
+        corners[0] = new Vector2(-outer.X, -band);
+        corners[1] = new Vector2(outer.X, -band);
+        corners[2] = new Vector2(outer.X, band);
+        corners[3] = new Vector2(-outer.X, band);
+        corners[4] = new Vector2(-outer.X + cut, -outer.Y);
+        corners[5] = new Vector2(outer.X - cut, -outer.Y);
+        corners[6] = new Vector2(outer.X, -band);
+        corners[7] = new Vector2(-outer.X, -band);
+        corners[8] = new Vector2(-outer.X, band);
+        corners[9] = new Vector2(outer.X, band);
+        corners[10] = new Vector2(outer.X - cut, outer.Y);
+        corners[11] = new Vector2(-outer.X + cut, outer.Y);
+        return 3;
     }
 
     /// <summary>The part of a shape's quad from <paramref name="min"/> to <paramref name="max"/>, measured from its centre.</summary>
     private void AddRegion(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 min, Vector2 max, Vector2 drop)
     {
         if (max.X <= min.X || max.Y <= min.Y) return;
-        var l0 = min;
-        var l1 = new Vector2(max.X, min.Y);
-        var l2 = max;
-        var l3 = new Vector2(min.X, max.Y);
+        AddQuad(texture, style, m, centre, min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), drop);
+    }
+
+    /// <summary>A piece of a shape's quad with these corners, measured from its centre.</summary>
+    private void AddQuad(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 l0, Vector2 l1, Vector2 l2, Vector2 l3, Vector2 drop) =>
         batch.Add(texture, style,
             ToScreen(m, centre + l0) + drop, ToScreen(m, centre + l1) + drop, ToScreen(m, centre + l2) + drop, ToScreen(m, centre + l3) + drop,
             l0, l1, l2, l3);
-    }
 
     /// <summary>A shape's quad (half-size <paramref name="outer"/>) without the rectangle from <paramref name="holeMin"/> to <paramref name="holeMax"/>.</summary>
     private void AddRing(in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, Vector2 outer, Vector2 holeMin, Vector2 holeMax, Vector2 drop = default)
