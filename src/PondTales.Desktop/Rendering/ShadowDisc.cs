@@ -92,18 +92,17 @@ internal static class ShadowDisc
         for (int i = 0; i < Corners.Length; i++) corners[i] = (centre + Corners[i].Offset * radius, Corners[i].Uv);
     }
 
+    /// <summary>The colour a disc's corners carry: the shade, as opaque as the disc (its fade is in the picture).</summary>
+    public static uint ColorFor(float alpha) => Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
+
     /// <summary>Adds a disc to CPU mesh data (for merged static scenery), facing up.</summary>
     public static void AddTo(MeshData mesh, Vector3 centre, float radius, float alpha)
     {
-        uint color = Packed.Pack(Shade.X, Shade.Y, Shade.Z, alpha);
+        uint color = ColorFor(alpha);
         Span<(Vector3 Position, Vector2 Uv)> corners = stackalloc (Vector3, Vector2)[VertexCount];
         Square(centre, radius, corners);
-        int first = -1;
-        foreach (var (position, uv) in corners)
-        {
-            int index = mesh.AddVertex(position, Vector3.UnitY, uv, color, false);
-            if (first < 0) first = index;
-        }
+        int first = mesh.VertexCount;
+        foreach (var (position, uv) in corners) mesh.AddVertex(position, Vector3.UnitY, uv, color, false);
         mesh.AddTriangle(first, first + 1, first + 2);
         mesh.AddTriangle(first, first + 2, first + 3);
     }

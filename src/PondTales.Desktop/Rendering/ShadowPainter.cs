@@ -22,8 +22,7 @@ internal static class ShadowPainter
             if (r.shadowRadius <= 0f || r.mesh is null || scenery.Contains(r)) continue;
             var (centre, radius, alpha) = ShadowDisc.Place(r.transform.position, r.shadowRadius);
             ShadowDisc.Square(centre, radius, corners);
-            var shade = ShadowDisc.Shade;
-            uint color = Packed.Pack(shade.X, shade.Y, shade.Z, alpha);
+            uint color = ShadowDisc.ColorFor(alpha);
             Immediate.Begin(ShadowDisc.VertexCount, DrawMode.Quads);
             // After the mode: starting a run of another mode puts the batch back on the plain texture.
             Rlgl.SetTexture(picture);

@@ -194,7 +194,7 @@ public sealed class RaylibUiPainter : IUiPainter
                 AddRegion(0, flat, m, centre, -inside, inside, drop);
             return;
         }
-        AddShape(texture, style, m, centre, 2f * pixel, drop);
+        AddShape(texture, style, m, centre, pixel, drop);
     }
 
     /// <summary>
@@ -228,7 +228,7 @@ public sealed class RaylibUiPainter : IUiPainter
             Fill = Pack(Color.clear),
             Line = Pack(color),
         };
-        AddShape(0, style, m, r.center, 2f * pixel, drop);
+        AddShape(0, style, m, r.center, pixel, drop);
     }
 
     /// <summary>Graphics this large a share of the screen or more are worth looking for a cover over.</summary>
@@ -296,13 +296,18 @@ public sealed class RaylibUiPainter : IUiPainter
 
     private static Vector2 ToLocal(in Matrix4x4 m, Vector2 screen) => new((screen.X - m.M41) / m.M11, (screen.Y - m.M42) / m.M22);
 
-    /// <summary>A quad over the shape at <paramref name="centre"/> (local space), grown by a margin for its soft edge.</summary>
-    private void AddShape(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, float margin, Vector2 drop)
+    /// <summary>
+    /// A quad over the shape at <paramref name="centre"/> (local space), grown by two screen pixels
+    /// (<paramref name="pixel"/> is one, in local units) for its smoothed edge.
+    /// </summary>
+    private void AddShape(uint texture, in UiQuadStyle style, in Matrix4x4 m, Vector2 centre, float pixel, Vector2 drop)
     {
+        // Two pixels round the shape for its smoothed edge.
+        float margin = 2f * pixel;
         var h = style.Half + new Vector2(margin);
         // A tick is drawn inside its box, not by the box's corners.
         if (style.Shape.W == UiQuadStyle.KindTick) AddRegion(texture, style, m, centre, -h, h, drop);
-        else AddCut(texture, style, m, centre, h, style.Shape.X + margin, LocalPerScreenPixel(m), drop);
+        else AddCut(texture, style, m, centre, h, style.Shape.X + margin, pixel, drop);
     }
 
     /// <summary>
